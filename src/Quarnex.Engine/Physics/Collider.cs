@@ -1,0 +1,61 @@
+namespace Quarnex.Engine;
+
+/// <summary>
+/// The shape an object touches with. Without a rigid body it is static or moved by code.
+/// "Collisions off" is <see cref="Enabled"/> = false; its current contacts end at once.
+/// </summary>
+public sealed class Collider : Component
+{
+    private bool _enabled = true;
+    private HashSet<Collider>? _ignored;
+
+    public Collider(ColliderShape shape, bool isTrigger = false)
+    {
+        Shape = shape;
+        IsTrigger = isTrigger;
+    }
+
+    public ColliderShape Shape { get; set; }
+
+    /// <summary>Reports overlaps (enter, stay, exit) without pushing.</summary>
+    public bool IsTrigger { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Owner?.Scene?.Physics.OnColliderEnabledChanged(this);
+        }
+    }
+
+    /// <summary>This collider and <paramref name="other"/> never touch (or touch again).</summary>
+    public void IgnoreCollision(Collider other, bool ignore = true)
+    {
+        if (ignore)
+        {
+            (_ignored ??= new HashSet<Collider>()).Add(other);
+            (other._ignored ??= new HashSet<Collider>()).Add(this);
+        }
+        else
+        {
+            _ignored?.Remove(other);
+            other._ignored?.Remove(this);
+        }
+        Owner?.Scene?.Physics.OnIgnoreChanged(this, other);
+    }
+
+    public bool IsIgnoring(Collider other) => _ignored != null && _ignored.Contains(other);
+
+    protected override void OnCloned(Component original)
+    {
+        // Ignore pairs belong to live objects, not to templates.
+        _ignored = null;
+        Backing = null;
+    }
+
+    /// <summary>The physics world's own data for this collider.</summary>
+    internal object? Backing;
+}
