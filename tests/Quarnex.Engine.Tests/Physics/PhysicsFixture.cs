@@ -51,3 +51,11 @@ internal class ContactLog : Behaviour
     public int Count(string kind) => Calls.Count(c => c.Kind == kind);
     public int Count(string kind, string other) => Calls.Count(c => c.Kind == kind && c.Other == other);
 }
+
+/// <summary>Runs test code in its object's fixed tick, before the physics step.</summary>
+internal sealed class TickProbe : Behaviour
+{
+    public Action<SceneObject>? OnTick { get; set; }
+    public override bool WantsFixedTick => true;
+    public override void FixedTick() => OnTick?.Invoke(Owner);
+}
