@@ -54,6 +54,8 @@ public sealed class PhysicsWorld
     {
         hit = default;
         if (_world == null || ray.Direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        // Poses set by code since the last step count for the ray (a menu placed this frame).
+        SyncPosesFromScene();
         var dir = Vector3.Normalize(ray.Direction);
         _rayLayerMask = layerMask;
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
@@ -207,6 +209,13 @@ public sealed class PhysicsWorld
     }
 
     // ---- The step --------------------------------------------------------------------
+
+    private void SyncPosesFromScene()
+    {
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Object.ActiveInHierarchy) bodies[i].SyncPoseFromScene();
+    }
 
     internal void Step(float dt)
     {
