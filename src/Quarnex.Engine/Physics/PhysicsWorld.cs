@@ -46,6 +46,9 @@ public sealed class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => _pendingIgnoredLayers[layerA * 32 + layerB];
 
+    /// <summary>Bytes Jitter itself allocated inside its steps so far (the benchmark reports it).</summary>
+    internal long JitterAllocatedBytes { get; private set; }
+
     /// <summary>Number of objects with a Jitter body (for tests and the benchmark).</summary>
     public int BodyCount => _bodies.Count;
 
@@ -233,6 +236,7 @@ public sealed class PhysicsWorld
 
         _filter!.StepTime = dt;
         _inStep = true;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             world.Step(dt, false);
@@ -240,6 +244,7 @@ public sealed class PhysicsWorld
         finally
         {
             _inStep = false;
+            JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
         for (int i = 0; i < bodies.Count; i++)
