@@ -8,9 +8,12 @@ namespace Quarnex.Game;
 /// </summary>
 public abstract class GameController : Controller
 {
+    private protected GameController() { }
+
     private protected GameController(QuarnexGame game) => Game = game;
 
-    public QuarnexGame Game { get; }
+    /// <summary>The root that owns this controller; set once when the game is built.</summary>
+    public QuarnexGame Game { get; internal set; } = null!;
 
     public maingame maingame => Game.maingame;
     public presets presets => Game.presets;

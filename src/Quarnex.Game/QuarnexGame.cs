@@ -1,4 +1,5 @@
 using Quarnex.Content;
+using Quarnex.Content.Audio;
 using Quarnex.Engine;
 
 namespace Quarnex.Game;
@@ -17,6 +18,7 @@ public sealed class QuarnexGame
         Engine = engine;
         Options = options ?? new GameOptions();
         ContentCatalog.RegisterAll(engine.Resources);
+        SoundCatalog.RegisterAll(engine.Resources);
 
         maingame = new maingame(this);
         presets = new presets(this);
@@ -26,12 +28,13 @@ public sealed class QuarnexGame
         BossShips = new BossShips(this);
         Maze = new Maze(this);
         sfxman = new sfxman(this);
-        FileFx = new FileFx(this);
+        FileFx = new FileFx { Game = this };
         FileData = new FileData(this);
-        PadController = new PadController(this);
+        PadController = new PadController { Game = this };
         Touches = new Touches(this);
         bootup = new bootup(this);
         ApplyDeveloperSettings();
+        ConnectStorage();
 
         engine.Scenes.Register(SplashSceneName, scene => SplashSceneBuilder.Build(this, scene));
         engine.Scenes.Register(GameSceneName, scene => GameSceneBuilder.Build(this, scene));
@@ -64,6 +67,14 @@ public sealed class QuarnexGame
         return new GameReport(
             m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
             m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount);
+    }
+
+    /// <summary>The file store writes under the host's data folder, or the one the options name.</summary>
+    private void ConnectStorage()
+    {
+        var services = Options.DataDir is { } dir ? new DataFolderServices(Engine.Services, dir) : Engine.Services;
+        var key = SaveFileKeySetting.Resolve(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+        FileFx.ConnectStorage(services, Engine.Input.Platform, key);
     }
 
     /// <summary>The host's developer settings go into the fields the game reads them from.</summary>

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 /// <summary>
 /// Builds the game scene "maingame": the play camera with its HUD children, the dead zone,
 /// the preload point and the screen-edge markers, with the names the game looks up; then
-/// the controllers, the game controller first so its tick leads each step.
+/// the controllers: the pad reader first, so the game tick sees this step's pad flags.
 /// </summary>
 internal static class GameSceneBuilder
 {
@@ -23,10 +23,10 @@ internal static class GameSceneBuilder
         scene.Add(new SceneObject("ScreenEdgeBottomLeft"));
         scene.Add(new SceneObject("ScreenEdgeCenter"));
 
+        scene.AddController(game.PadController);
         scene.AddController(game.maingame);
         scene.AddController(game.Menus);
         scene.AddController(game.ButtonFx);
-        scene.AddController(game.PadController);
         scene.AddController(game.presets);
         scene.AddController(game.turrets);
         scene.AddController(game.BossShips);

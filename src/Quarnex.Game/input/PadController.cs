@@ -1,9 +1,8 @@
 namespace Quarnex.Game;
 
-/// <summary>The game-pad reader and the flags it publishes for the ship and the menus.</summary>
+// The pad reader as a controller of the game scene: it reads the pads each fixed step,
+// before the game tick, so the ship sees this step's flags.
 public sealed partial class PadController : GameController
 {
-    internal PadController(QuarnexGame game) : base(game) { }
-
-    public bool GamePadButtonA, GamePadButtonB, GamePadLEFT, GamePadRIGHT, GamePadDOWN, GamePadUP, GamePadPaused;
+    public override void FixedTick() => GetGamePadDataUpdate(Engine.Input);
 }

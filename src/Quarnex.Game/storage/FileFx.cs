@@ -1,10 +1,8 @@
 namespace Quarnex.Game;
 
-/// <summary>The file store: the save folder, whole-file text and the encrypted XML documents.</summary>
+// The file store as a controller of the game scene.
 public sealed partial class FileFx : GameController
 {
-    internal FileFx(QuarnexGame game) : base(game) { }
-
-    /// <summary>Resolves the save-file folder.</summary>
-    public void GetPath() { }
+    /// <summary>When the game scene starts: the base folder and the save folder under it.</summary>
+    public override void Start() => PrepareSaveFolder();
 }
