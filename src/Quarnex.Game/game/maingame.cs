@@ -13,8 +13,36 @@ public sealed partial class maingame : GameController
 
     // ---- Game flow --------------------------------------------------------------------
 
-    public string GameState = GameStates.Boot;
-    public string SubState = GameStates.Boot;
+    private string _gameState = GameStates.Boot;
+    private string _subState = GameStates.Boot;
+
+    /// <summary>Top-level state; several blocks of one step may move it on.</summary>
+    public string GameState
+    {
+        get => _gameState;
+        set
+        {
+            if (value == _gameState) return;
+            _gameState = value;
+            StateChanged?.Invoke(_gameState, _subState);
+        }
+    }
+
+    /// <summary>Second-level state.</summary>
+    public string SubState
+    {
+        get => _subState;
+        set
+        {
+            if (value == _subState) return;
+            _subState = value;
+            StateChanged?.Invoke(_gameState, _subState);
+        }
+    }
+
+    /// <summary>Hears every change of either state text (developer log, tests).</summary>
+    public event Action<string, string>? StateChanged;
+
     public string GameStateSaved = GameStates.Boot;
     public string SubStateSaved = GameStates.Boot;
     public bool FailedFileLoad;
