@@ -17,7 +17,7 @@ public sealed class QuarnexGame
     {
         Engine = engine;
         Options = options ?? new GameOptions();
-        ContentCatalog.RegisterAll(engine.Resources);
+        Content = ContentCatalog.RegisterAll(engine.Resources);
         SoundCatalog.RegisterAll(engine.Resources);
 
         maingame = new maingame(this);
@@ -42,6 +42,9 @@ public sealed class QuarnexGame
 
     public GameEngine Engine { get; }
     public GameOptions Options { get; }
+
+    /// <summary>The meshes and pictures the content shares; the game scene's HUD uses them too.</summary>
+    public ContentLibrary Content { get; }
 
     public maingame maingame { get; }
     public presets presets { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content;
 using Quarnex.Engine;
 
 namespace Quarnex.Game;
@@ -15,8 +16,13 @@ internal static class GameSceneBuilder
 
     public static void Build(QuarnexGame game, Scene scene)
     {
-        var camera = scene.Add(BuildCamera());
+        var camera = scene.Add(BuildCamera(game.Content));
         scene.MainCamera = camera.Camera;
+        var unlock = scene.Instantiate("ui/NewUnlock");
+        unlock.Name = "NewUnlock";
+        unlock.SetParent(camera);
+        unlock.LocalPosition = new Vector3(0f, -5f, 24f);
+        unlock.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         scene.Add(new SceneObject("DeadZoneBox") { LocalPosition = DeadZoneStart });
         scene.Add(new SceneObject("DeadZonePreDisplay") { LocalPosition = new Vector3(0f, -60f, 0f) });
         scene.Add(new SceneObject("ScreenEdgeTopRight"));
@@ -37,7 +43,7 @@ internal static class GameSceneBuilder
         scene.AddController(game.Touches);
     }
 
-    private static SceneObject BuildCamera()
+    private static SceneObject BuildCamera(ContentLibrary content)
     {
         var camera = new SceneObject("MainCamera")
         {
@@ -45,23 +51,26 @@ internal static class GameSceneBuilder
             LocalRotation = Rotations.FromEuler(90f, 0f, 0f),
         };
         camera.AddCamera(new Camera { FieldOfView = 60f });
-        BuildHud(camera, new HudPieces());
+        BuildHud(camera, new HudPieces(), content);
         return camera;
     }
 
-    private static void BuildHud(SceneObject cam, HudPieces hud)
+    private static void BuildHud(SceneObject cam, HudPieces hud, ContentLibrary content)
     {
-        var shieldColor = new Color(0.2f, 0.9f, 1f);
+        // Shield and fuel segments show one cell of a meter atlas, picked by texture offset.
+        var shieldAtlas = content.Texture("HudShieldAtlas", () => HudTextures.MeterAtlas("HudShieldAtlas", new Color(0.2f, 0.9f, 1f)));
+        var fuelAtlas = content.Texture("HudFuelAtlas", () => HudTextures.MeterAtlas("HudFuelAtlas", new Color(1f, 0.75f, 0.15f)));
+        var cell = new Vector2(0.25f, 0.25f);
         var fuelColor = new Color(1f, 0.75f, 0.15f);
         var heatColor = new Color(1f, 0.3f, 0.2f);
         var segment = new Vector2(0.9f, 0.45f);
 
         var shields = hud.Group(cam, "MeterShield", new Vector3(-6f, 12.7f, 23.5f));
-        for (int i = 1; i <= 6; i++) hud.Quad(shields, "MeterSh0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, shieldColor);
+        for (int i = 1; i <= 6; i++) hud.Quad(shields, "MeterSh0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, Color.White, texture: shieldAtlas, textureScale: cell);
         var heat = hud.Group(cam, "OverHeatMeter", new Vector3(0f, 13.45f, 24f));
         for (int i = 1; i <= 5; i++) hud.Quad(heat, "OverHeat" + i, new Vector3((i - 3f) * 0.95f, 0f, 0f), segment, heatColor);
         var fuel = hud.Group(cam, "MeterFuel", new Vector3(6f, 12.7f, 23.5f));
-        for (int i = 1; i <= 6; i++) hud.Quad(fuel, "MeterFuel0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, fuelColor);
+        for (int i = 1; i <= 6; i++) hud.Quad(fuel, "MeterFuel0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, Color.White, texture: fuelAtlas, textureScale: cell);
 
         var white = Color.White;
         hud.Text(cam, "TxtOverHeat", new Vector3(0f, 13.40059f, 24.00001f), "OVERHEATED", 0.6f, heatColor);
@@ -84,6 +93,5 @@ internal static class GameSceneBuilder
         hud.Text(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), "GAME OVER", 2f, heatColor);
         hud.Text(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), "", 0.8f, white);
         hud.Group(cam, "ScreenMarker1", new Vector3(0f, 0f, 24f));
-        hud.Quad(cam, "NewUnlock", new Vector3(0f, -5f, 24f), new Vector2(3f, 3f), new Color(1f, 0.9f, 0.3f));
     }
 }

@@ -18,11 +18,15 @@ internal sealed class HudPieces
         return o;
     }
 
-    public SceneObject Quad(SceneObject parent, string name, Vector3 localPosition, Vector2 size, Color color, int renderOrder = Material.LateQueue + 100)
+    public SceneObject Quad(SceneObject parent, string name, Vector3 localPosition, Vector2 size, Color color,
+        int renderOrder = Material.LateQueue + 100, Texture? texture = null, Vector2? textureScale = null)
     {
         var o = Group(parent, name, localPosition);
         o.LocalScale = new Vector3(size.X, size.Y, 1f);
-        var material = new Material(color, blend: BlendMode.Alpha) { RenderOrder = renderOrder, DoubleSided = true, Rim = 0f };
+        var material = new Material(color, texture, BlendMode.Alpha)
+        {
+            RenderOrder = renderOrder, DoubleSided = true, Rim = 0f, TextureScale = textureScale ?? Vector2.One,
+        };
         o.AddRenderer(_quad, material);
         return o;
     }

@@ -12,7 +12,6 @@ internal sealed class TestGame : IDisposable
         Services = new RecordingPlatformServices(_dir);
         Engine = new GameEngine(Services, new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5)) { AdvanceEachRead = TimeSpan.FromMilliseconds(7) }, seed: 1);
         Game = new QuarnexGame(Engine, options);
-        MissingContent.FillIn(Engine.Resources);
         Host = new HeadlessHost(Engine);
         Game.Start();
     }
