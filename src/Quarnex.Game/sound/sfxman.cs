@@ -21,8 +21,11 @@ public sealed partial class sfxman : GameController
         SfxThruster = holder.AddAudio(new AudioSource(silence, loop: true, volume: 0f));
     }
 
+    /// <summary>Hears every sound request by name (developer log, tests).</summary>
+    public event Action<string>? SoundRequested;
+
     /// <summary>Plays a sound effect by its name.</summary>
-    public void SfxPlay(string name) { }
+    public void SfxPlay(string name) => SoundRequested?.Invoke(name);
 
     public bool ThrusterIsPlaying => SfxThruster?.IsPlaying ?? false;
 
