@@ -13,6 +13,9 @@ public sealed partial class sfxman : GameController
     /// <summary>The looping thruster source.</summary>
     public AudioSource? SfxThruster;
 
+    /// <summary>The music source; its volume follows the music option.</summary>
+    public AudioSource? GameMusic;
+
     /// <summary>Loads the clips and creates the thruster, music and channel sources.</summary>
     public void SfxLoadSounds()
     {
