@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameStepBench.Run(Console.Out);
         return 0;
     }
 }
