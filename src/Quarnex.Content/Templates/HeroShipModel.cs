@@ -78,6 +78,15 @@ public static class HeroShipModel
     /// </summary>
     public static Mesh Piece(int index, out Vector3 offset)
     {
+        var poly = PieceOutline(index, out offset);
+        var b = new MeshBuilder { Color = Palette.HeroHull };
+        b.Extrude(poly, Bottom, Top, 0.22f, Palette.HeroCyan);
+        return b.Build("BoomShip" + (index + 1));
+    }
+
+    /// <summary>A piece's outline around its own centre, and where that centre sits in the ship.</summary>
+    public static Vector2[] PieceOutline(int index, out Vector3 offset)
+    {
         Vector2[] poly = index switch
         {
             0 => new Vector2[] { new(0f, 1.45f), new(0.22f, 0.85f), new(0.3f, 0.45f), new(-0.3f, 0.45f), new(-0.22f, 0.85f) },                  // nose
@@ -92,9 +101,7 @@ public static class HeroShipModel
         c /= poly.Length;
         for (int i = 0; i < poly.Length; i++) poly[i] -= c;
         offset = new Vector3(c.X, 0f, c.Y);
-        var b = new MeshBuilder { Color = Palette.HeroHull };
-        b.Extrude(poly, Bottom, Top, 0.22f, Palette.HeroCyan);
-        return b.Build("BoomShip" + (index + 1));
+        return poly;
     }
 
     /// <summary>The booster flame: a tapering cone out of the tail along -z, 1/14 size (the game scales it by 14).</summary>

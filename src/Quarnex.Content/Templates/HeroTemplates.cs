@@ -56,7 +56,7 @@ public static class HeroTemplates
     public static SceneObject BoomPiece(ContentLibrary lib, int index)
     {
         var mesh = lib.Mesh("BoomShip" + (index + 1), () => HeroShipModel.Piece(index, out _));
-        HeroShipModel.Piece(index, out var offset);
+        HeroShipModel.PieceOutline(index, out var offset);
         var root = new SceneObject("BoomShip" + (index + 1)) { Layer = Layers.Debris };
         root.AddBody(new RigidBody(mass: 0.3f, drag: 0.6f, angularDrag: 0.4f) { Lock = MotionLock.PlaneXZTumbling });
         root.AddCollider(new Collider(new SphereShape(0.3f) { Center = offset }));
@@ -64,7 +64,6 @@ public static class HeroTemplates
         // ship's pose reassembles the hull before they fly apart.
         var part = Parts.Child(root, "Piece", offset);
         part.Show(mesh, Color.White, rim: 0.8f);
-        // Reuse the renderer on the root too would double it; keep the root empty of meshes.
         return root;
     }
 

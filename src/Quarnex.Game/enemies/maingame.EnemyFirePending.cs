@@ -10,4 +10,7 @@ public sealed partial class maingame
     public void ManageEvilMissles() { }
 
     public void DestroyAllTorpedos() { }
+
+    /// <summary>A destroyed rock fires a torpedo at the hero.</summary>
+    public void FireTorpedoAtHero(int RockIndexNum) { }
 }

@@ -27,4 +27,7 @@ public sealed partial class maingame
 
     /// <summary>Lays out the on-screen buttons in front of the camera and recomputes their hit rectangles.</summary>
     public void UpdateControlButtons() { }
+
+    /// <summary>Parks one hero laser bolt.</summary>
+    public void KillThisLaser(int KillThis) { }
 }

@@ -23,4 +23,7 @@ public sealed partial class Menus
     public void PopUpClearText() { }
 
     public void PopUpCenterAllText() { }
+
+    /// <summary>Shows a short notice over the play field ("EXTRA LIFE", "LOW FUEL", ...).</summary>
+    public void ShowTxtEventNotice(string text) { }
 }

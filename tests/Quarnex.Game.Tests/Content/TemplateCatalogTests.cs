@@ -74,6 +74,33 @@ public sealed class TemplateCatalogTests : IClassFixture<ContentFixture>
         Assert.NotNull(child);
     }
 
+    [Theory]
+    [InlineData("RockPitHi2")]
+    [InlineData("RockPit2")]
+    [InlineData("RockPit")]
+    [InlineData("RockHardHigh")]
+    [InlineData("Mine001")]
+    [InlineData("Mine001B")]
+    [InlineData("Mine002")]
+    [InlineData("Mine003")]
+    [InlineData("Mine004")]
+    [InlineData("MINE005")]
+    [InlineData("Mine006")]
+    [InlineData("UfoA")]
+    [InlineData("UfoAYellow")]
+    [InlineData("RockShip001")]
+    [InlineData("RockShip002")]
+    [InlineData("RockShip003")]
+    public void Rock_models_of_the_presets_have_body_collider_and_renderer(string model)
+    {
+        var o = _content.Templates["prefabs/Rocks/" + model];
+        Assert.NotNull(o.Body);
+        Assert.NotNull(o.Collider);
+        Assert.NotNull(o.Renderer);
+        Assert.Equal(MotionLock.PlaneXZTumbling, o.Body!.Lock);
+        if (model == "UfoA") Assert.NotNull(o.FindChild("SoundFx")?.Audio);
+    }
+
     [Fact]
     public void Hero_ship_has_its_body_collider_and_a_hidden_booster_and_a_stopped_thruster()
     {
