@@ -29,19 +29,69 @@ public sealed class ShipControlsTests : IDisposable
         _g.Input.SetKey(key, false);
     }
 
+    /// <summary>Switches one source of a wish: a key, a pad flag, or an on-screen button's press mark.</summary>
+    private void SetWish(string source, bool on)
+    {
+        switch (source)
+        {
+            case "PadA": _g.Game.PadController.GamePadButtonA = on; break;
+            case "PadB": _g.Game.PadController.GamePadButtonB = on; break;
+            case "ThrustButton": M.ControlButton[maingame.ButtonThrust].Pressed = on; break;
+            case "FireButton": M.ControlButton[maingame.ButtonFire].Pressed = on; break;
+            default: _g.Input.SetKey(Enum.Parse<Key>(source), on); break;
+        }
+    }
+
+    /// <summary>Holds a wish for some steps (a button is pressed again each step, as a held finger is), then lets go.</summary>
+    private void Wish(string source, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            SetWish(source, true);
+            _g.Step();
+        }
+        SetWish(source, false);
+    }
+
     [Theory]
-    [InlineData(Key.W, 0f)]
-    [InlineData(Key.Up, 90f)]
-    [InlineData(Key.W, 200f)]
-    public void ThrustPushesAlongTheNose(Key key, float yaw)
+    [InlineData("W", 0f)]
+    [InlineData("Up", 90f)]
+    [InlineData("PadA", 200f)]
+    [InlineData("ThrustButton", 300f)]
+    public void ThrustPushesAlongTheNose(string source, float yaw)
     {
         Ship.Rotation = Rotations.FromEuler(0f, yaw, 0f);
         var nose = Ship.Forward;
-        Hold(key, 3);
+        Wish(source, 3);
         var v = Ship.Body!.Velocity;
         Assert.True(v.Length() > 0.5f, $"speed {v.Length()}");
         Assert.True(Vector3.Dot(Vector3.Normalize(v), nose) > 0.999f, $"velocity {v} against nose {nose}");
         Assert.True(M.WasThrustUsed);
+        Assert.False(M.ControlButton[maingame.ButtonThrust].Pressed);
+    }
+
+    [Theory]
+    [InlineData("Space", false, 1)]
+    [InlineData("PadB", false, 1)]
+    [InlineData("FireButton", false, 1)]
+    [InlineData("Space", true, 5)]
+    public void HeldFireFiresOncePerPressUnlessAutoFireIsOn(string source, bool autoFire, int firingSteps)
+    {
+        M.AutoFireButton = autoFire;
+        int fired = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            SetWish(source, true);
+            _g.Step();
+            if (M.DidNotFireCounter == 0f) fired++;
+        }
+        Assert.Equal(firingSteps, fired);
+        // Steps without the fire action count up at 40 a second.
+        Assert.Equal((5 - firingSteps) * 0.8f, M.DidNotFireCounter, 3);
+        SetWish(source, false);
+        _g.Step();
+        Wish(source, 1);
+        Assert.Equal(0f, M.DidNotFireCounter);
     }
 
     [Theory]
