@@ -37,12 +37,6 @@ public sealed partial class Menus : GameController
         }
     }
 
-    /// <summary>Prepares the high-score table before its file is read.</summary>
-    public void LoadHighScores() { }
-
-    /// <summary>Gives the music and sound levels to the sound manager.</summary>
-    public void UpdateSoundLevels() { }
-
     /// <summary>Builds the booster descriptions.</summary>
     public void DefinePowerInfoPlates() { }
 

@@ -17,6 +17,9 @@ internal sealed class TestGame : IDisposable
     }
 
     public RecordingPlatformServices Services { get; }
+
+    /// <summary>The folder the save files go under ("gamedata" inside it).</summary>
+    public string DataFolder => _dir;
     public GameEngine Engine { get; }
     public QuarnexGame Game { get; }
     public HeadlessHost Host { get; }

@@ -62,6 +62,7 @@ public sealed class MarkerTests(BootedGame booted) : IClassFixture<BootedGame>
         m.MineMarker[0].SpawnTimer = 0f;
         m.MineMarker[7].NeedsSpawn = true;
         m.MineMarker[7].SpawnTimer = 50f;
+        g.Game.sfxman.SoundBlockMarkerSpawn = 0f;
         var heard = SpawnFixture.HearSounds(g);
         rnd.IgnoreClockReseeds = true;
         rnd.Seed(seed);
@@ -99,7 +100,8 @@ public sealed class MarkerTests(BootedGame booted) : IClassFixture<BootedGame>
         g.Step(250);
         Assert.All(m.MineMarker.Take(20), mk => Assert.True(mk.Active, "a marker never appeared"));
         Assert.Equal(20, m.ActiveMineMarkers);
-        Assert.Equal(20, heard.Count("MarkerSpawn"));
+        // The marker sound is kept from repeating quickly: heard, but not twenty times over.
+        Assert.InRange(heard.Count("MarkerSpawn"), 1, 19);
         var spots = m.MineMarker.Take(20).Select(mk => mk.SavedSpawn).ToList();
         for (int i = 0; i < spots.Count; i++)
         {
@@ -131,6 +133,8 @@ public sealed class MarkerTests(BootedGame booted) : IClassFixture<BootedGame>
         for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], seen[i], 3);
         Assert.Equal(4, mk.ScaleStage);
 
+        // The field as the step will see it (the camera is still settling to its play height, so allow a little).
+        m.FindScreenBounds();
         float right = m.ScreenEdgeTopRight.Position.X, left = m.ScreenEdgeBottomLeft.Position.X;
         mk.Model.Position = new Vector3(right + m.MineBuffer + 2f, 0f, m.ScreenEdgeCenter.Position.Z);
         g.Step();

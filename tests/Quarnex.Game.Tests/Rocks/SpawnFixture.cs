@@ -1,4 +1,5 @@
 using System.Text;
+using Quarnex.Game;
 using Quarnex.Game.Tests.Game;
 
 namespace Quarnex.Game.Tests.Rocks;
@@ -9,7 +10,7 @@ internal static class SpawnFixture
     /// <summary>A booted game with the rock pool, schedule and markers free, as a level load leaves them before its script.</summary>
     public static TestGame FreshField()
     {
-        var g = TestGame.AtMainMenu();
+        var g = Boot(null, GameStates.MainMenu, GameStates.Setup);
         ClearField(g);
         return g;
     }
@@ -17,8 +18,24 @@ internal static class SpawnFixture
     /// <summary>A game flying 1-1 whose field and schedule are then emptied, so a test schedules only its own names.</summary>
     public static TestGame PlayingEmptyField()
     {
-        var g = TestGame.Playing();
+        var g = Boot(new GameOptions { StartLevel = (1, 1) }, GameStates.Play, GameStates.Playing);
         ClearField(g);
+        return g;
+    }
+
+    /// <summary>The sounds the rock and marker code asks for, as short silent clips, so that playing them can be heard.</summary>
+    public static readonly string[] Sounds = ["SpeechIntruders", "MarkerSpawn", "FuelSpawn"];
+
+    /// <summary>A game booted to the given state, with the clips of <see cref="Sounds"/> in place before the game scene loads them.</summary>
+    public static TestGame Boot(GameOptions? options, string state, string subState)
+    {
+        var g = new TestGame(options);
+        foreach (var name in Sounds)
+        {
+            var clipName = name;
+            g.Engine.Resources.RegisterClip("audio/" + clipName, () => new Quarnex.Engine.AudioClip(clipName, new float[441]));
+        }
+        g.RunUntilState(state, subState);
         return g;
     }
 
@@ -66,27 +83,30 @@ internal static class SpawnFixture
         return n;
     }
 
-    /// <summary>Every sound name the game asks for from now on.</summary>
-    public static List<string> HearSounds(TestGame g)
-    {
-        var heard = new List<string>();
-        g.Game.sfxman.SoundRequested += heard.Add;
-        return heard;
-    }
-
-    public static int Count(this List<string> heard, string name)
-    {
-        int n = 0;
-        foreach (var s in heard)
-            if (s == name) n++;
-        return n;
-    }
+    /// <summary>Every sound the game plays from now on, by the clip of the sound name.</summary>
+    public static Heard HearSounds(TestGame g) => new(g);
 }
 
 /// <summary>One booted game shared by the tests of a class, which run one after another; each test clears what it uses.</summary>
 public sealed class BootedGame : IDisposable
 {
-    internal TestGame Game { get; } = TestGame.AtMainMenu();
+    internal TestGame Game { get; } = SpawnFixture.Boot(null, GameStates.MainMenu, GameStates.Setup);
 
     public void Dispose() => Game.Dispose();
+}
+
+/// <summary>The sounds heard since it was made: the engine's sound history from that point, by sound name.</summary>
+internal sealed class Heard(TestGame g)
+{
+    private readonly int _from = g.Engine.Audio.History.Count;
+
+    public int Count(string soundName)
+    {
+        Assert.Contains(soundName, SpawnFixture.Sounds);
+        var history = g.Engine.Audio.History;
+        int n = 0;
+        for (int i = _from; i < history.Count; i++)
+            if (history[i].Kind != Quarnex.Engine.SoundEventKind.SourceStop && history[i].ClipName == soundName) n++;
+        return n;
+    }
 }
