@@ -34,14 +34,12 @@ internal static class HarmonicTable
         return table;
     }
 
-    /// <summary>Reads the table at a phase from 0 to 1, interpolating between entries.</summary>
+    /// <summary>Reads the table at a 32-bit fixed-point phase (2^32 is one cycle), interpolating between entries.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public static float Read(float[] table, float phase)
+    public static float Read(float[] table, uint phase)
     {
-        var position = phase * Size;
-        var index = (int)position;
-        var fraction = position - index;
-        index &= Size - 1;
+        var index = (int)(phase >> 21);
+        var fraction = (phase & 0x1FFFFF) * (1f / 2097152f);
         return table[index] + fraction * (table[index + 1] - table[index]);
     }
 

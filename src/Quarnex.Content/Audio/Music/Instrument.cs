@@ -9,7 +9,7 @@ namespace Quarnex.Content.Audio;
 /// </summary>
 internal sealed class Instrument
 {
-    private const int FilterUpdateEvery = 32;
+    private const int ControlEvery = 32;
 
     private readonly Patch _patch;
     private readonly int _samplesPerStep;
@@ -61,15 +61,17 @@ internal sealed class Instrument
         var resonance = p.Resonance;
         var fmIndex = p.FmIndex;
         var useFm = p.FmRatio > 0f;
-        var step1 = hz / _rate;
-        var step2 = step1 * MathF.Pow(2f, p.DetuneCents / 1200f);
-        var subStep = step1 * 0.5f;
-        var fmStep = step1 * p.FmRatio;
-        var vibratoStep = p.VibratoHz / _rate;
+        var cycles1 = hz / _rate;
+        var cycles2 = cycles1 * MathF.Pow(2f, p.DetuneCents / 1200f);
         var vibratoDepth = MathF.Pow(2f, p.VibratoCents / 1200f) - 1f;
         var useVibrato = vibratoDepth > 0f;
         var vibratoDelay = Math.Max(1f, p.VibratoDelay * _rate);
-        float phase1 = 0f, phase2 = 0.37f, subPhase = 0f, fmPhase = 0f, vibratoPhase = 0f;
+        var vibratoStep = PhaseStep(p.VibratoHz / _rate);
+        var fmRatio = p.FmRatio;
+
+        // Phases are 32-bit integers that wrap by themselves: no float-to-int conversion per sample.
+        uint phase1 = 0, phase2 = 0x5EB851EB, subPhase = 0, fmPhase = 0, vibratoPhase = 0;
+        uint step1 = PhaseStep(cycles1), step2 = PhaseStep(cycles2), subStep = step1 / 2, fmStep = PhaseStep(cycles1 * fmRatio);
 
         var attackSamples = Math.Max(1, (int)(p.Attack * _rate));
         var decayFactor = MathF.Exp(-1f / Math.Max(1f, p.Decay * _rate / 4f));
@@ -90,6 +92,21 @@ internal sealed class Instrument
 
         for (var i = 0; i < total; i++)
         {
+            if ((i & (ControlEvery - 1)) == 0)
+            {
+                // Slow controls (vibrato, filter sweep) move every few samples.
+                if (useVibrato)
+                {
+                    var vibrato = 1f + MathF.Min(1f, i / vibratoDelay) * vibratoDepth * sine.At(vibratoPhase);
+                    step1 = PhaseStep(cycles1 * vibrato);
+                    step2 = PhaseStep(cycles2 * vibrato);
+                    subStep = step1 / 2;
+                    fmStep = PhaseStep(cycles1 * vibrato * fmRatio);
+                }
+                if (filtered) filter.SetCutoff(cutoff + cutoffEnv * filterEnv, resonance, _rate);
+            }
+            vibratoPhase += vibratoStep;
+
             float level;
             if (i < attackSamples) level = i / (float)attackSamples;
             else
@@ -100,14 +117,6 @@ internal sealed class Instrument
             }
             if (i >= gateSamples) releaseLevel = releaseLevel > 1e-5f ? releaseLevel * releaseFactor : 0f;
 
-            var vibrato = 1f;
-            if (useVibrato)
-            {
-                vibrato = 1f + MathF.Min(1f, i / vibratoDelay) * vibratoDepth * sine.At(vibratoPhase);
-                vibratoPhase += vibratoStep;
-                if (vibratoPhase >= 1f) vibratoPhase -= 1f;
-            }
-
             float value;
             if (smooth)
             {
@@ -116,11 +125,9 @@ internal sealed class Instrument
             }
             else if (useFm)
             {
-                var carrier = phase1 + fmIndex * fmEnv * sine.At(fmPhase);
-                carrier -= MathF.Floor(carrier);
-                value = gain1 * sine.At(carrier);
-                fmPhase += fmStep * vibrato;
-                if (fmPhase >= 1f) fmPhase -= 1f;
+                var modulation = fmIndex * fmEnv * sine.At(fmPhase);
+                value = gain1 * sine.At(phase1 + (uint)(int)(modulation * 4294967296f));
+                fmPhase += fmStep;
                 fmEnv = fmEnv > 1e-5f ? fmEnv * fmFactor : 0f;
             }
             else
@@ -132,19 +139,14 @@ internal sealed class Instrument
 
             if (filtered)
             {
-                if ((i & (FilterUpdateEvery - 1)) == 0) filter.SetCutoff(cutoff + cutoffEnv * filterEnv, resonance, _rate);
                 filterEnv = filterEnv > 1e-5f ? filterEnv * filterFactor : 0f;
                 value = filter.Process(value, FilterMode.LowPass);
             }
 
             output[i] = value * level * releaseLevel;
-
-            phase1 += step1 * vibrato;
-            if (phase1 >= 1f) phase1 -= 1f;
-            phase2 += step2 * vibrato;
-            if (phase2 >= 1f) phase2 -= 1f;
-            subPhase += subStep * vibrato;
-            if (subPhase >= 1f) subPhase -= 1f;
+            phase1 += step1;
+            phase2 += step2;
+            subPhase += subStep;
         }
 
         // The last few samples close linearly to exact silence.
@@ -153,7 +155,12 @@ internal sealed class Instrument
         return output;
     }
 
+    /// <summary>A phase step in 32-bit fixed point (2^32 is one whole cycle).</summary>
+    private static uint PhaseStep(float cyclesPerSample) => (uint)(cyclesPerSample * 4294967296.0);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Oscillate(Wave wave, float phase, float step) =>
-        wave == Wave.Sine ? _sine.At(phase) : Oscillators.Sample(wave, phase, step);
+    private float Oscillate(Wave wave, uint phase, uint step) =>
+        wave == Wave.Sine ? _sine.At(phase) : Oscillators.Sample(wave, phase * PhaseToCycles, step * PhaseToCycles);
+
+    private const float PhaseToCycles = 1f / 4294967296f;
 }

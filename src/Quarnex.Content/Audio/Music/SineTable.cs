@@ -12,6 +12,15 @@ internal sealed class SineTable
         for (var i = 0; i <= Size; i++) _table[i] = MathF.Sin(MathF.Tau * i / Size);
     }
 
+    /// <summary>The sine of a 32-bit fixed-point phase (2^32 is one whole cycle).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float At(uint phase)
+    {
+        var index = (int)(phase >> 20);
+        var fraction = (phase & 0xFFFFF) * (1f / 1048576f);
+        return _table[index] + fraction * (_table[index + 1] - _table[index]);
+    }
+
     /// <summary>The sine of a phase given in cycles (any value from 0 up to 1).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(float phase)
