@@ -119,7 +119,7 @@ internal static class DrivingTrack
             if (section >= 1)
             {
                 var padGain = section == 2 ? 0.13f : 0.08f;
-                foreach (var tone in chord.Tones.AsSpan(0, 3)) music.Add(pad.Note(tone, 16), first, padGain);
+                music.Add(pad.Chord(chord.Tones.AsSpan(0, 3), 16), first, padGain);
             }
         }
 

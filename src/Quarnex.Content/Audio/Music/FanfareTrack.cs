@@ -68,7 +68,9 @@ internal static class FanfareTrack
             var first = bar * MusicBuffer.StepsPerBar;
             var next = chords[(bar + 1) % Bars];
 
-            foreach (var tone in chord.Tones) music.Add(strings.Note(tone + 12, 16), first, 0.1f);
+            var voicing = new int[chord.Tones.Length];
+            for (var t = 0; t < voicing.Length; t++) voicing[t] = chord.Tones[t] + 12;
+            music.Add(strings.Chord(voicing, 16), first, 0.1f);
             // Walking bass: root, fifth, root, then a step towards the next chord.
             music.Add(bass.Note(chord.Root - 12, 4), first, 0.5f);
             music.Add(bass.Note(chord.Root - 5, 4), first + 4, 0.4f);
@@ -78,7 +80,7 @@ internal static class FanfareTrack
 
             // Off-beat piano chords.
             for (var s = 2; s < 16; s += 4)
-                foreach (var tone in chord.Tones) music.Add(piano.Note(tone + 12, 2), first + s, 0.08f, echo: 0.2f);
+                music.Add(piano.Chord(voicing, 2), first + s, 0.08f, echo: 0.2f);
 
             // Half-time beat.
             music.Add(drums.Kick, first, 0.85f);

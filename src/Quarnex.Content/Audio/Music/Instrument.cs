@@ -16,6 +16,7 @@ internal sealed class Instrument
     private readonly int _rate;
     private readonly SineTable _sine;
     private readonly Dictionary<int, NoteSound> _notes = new();
+    private readonly Dictionary<string, NoteSound> _chords = new(StringComparer.Ordinal);
     private readonly float[]? _sineCycle;
 
     public Instrument(Patch patch, int samplesPerStep, int sampleRate, SineTable sine)
@@ -39,6 +40,22 @@ internal sealed class Instrument
             _notes[key] = sound;
         }
         return sound;
+    }
+
+    /// <summary>Several notes of the same length sounding together, mixed as one sound.</summary>
+    public NoteSound Chord(ReadOnlySpan<int> midis, int steps)
+    {
+        var key = new System.Text.StringBuilder().Append(steps);
+        foreach (var m in midis) key.Append(',').Append(m);
+        var name = key.ToString();
+        if (!_chords.TryGetValue(name, out var chord))
+        {
+            var notes = new NoteSound[midis.Length];
+            for (var i = 0; i < notes.Length; i++) notes[i] = Note(midis[i], steps);
+            chord = NoteSound.Chord(notes);
+            _chords[name] = chord;
+        }
+        return chord;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -40,13 +40,22 @@ internal sealed class MusicBuffer
     {
         var start = (int)(((long)step * SamplesPerStep + offsetSamples) % Length);
         if (start < 0) start += Length;
-        if (_known.Add(sound)) _sounds.Add(sound);
+        Register(sound);
         _placements.Add(new Placement(sound, start, gain * (1f - echo * 0.5f), gain * echo));
+    }
+
+    private void Register(NoteSound sound)
+    {
+        if (!_known.Add(sound)) return;
+        foreach (var part in sound.Parts) Register(part);
+        _sounds.Add(sound);
     }
 
     /// <summary>Renders and mixes everything, adds the echo (a few fading repeats), then sets the level.</summary>
     public AudioClip Finish(string name, int echoSteps, float feedback, int repeats = 4)
     {
+        // Plain sounds first, then the chords summed from them.
+        Parallel.For(0, _sounds.Count, i => { if (_sounds[i].Parts.Length == 0) _sounds[i].Render(); });
         Parallel.For(0, _sounds.Count, i => _sounds[i].Render());
 
         var dry = new float[Length];

@@ -66,7 +66,7 @@ internal static class SpaceyTrack
         {
             var chord = chords[bar];
             var first = bar * MusicBuffer.StepsPerBar;
-            foreach (var tone in chord.Tones) music.Add(pad.Note(tone, 16), first, 0.12f, echo: 0.2f);
+            music.Add(pad.Chord(chord.Tones, 16), first, 0.12f);
             music.Add(bass.Note(chord.Root - 12, 14), first, 0.55f);
 
             // Bells: a few chord tones high up, placed by the seeded generator on eighth notes.
