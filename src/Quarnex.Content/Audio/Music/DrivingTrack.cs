@@ -91,7 +91,7 @@ internal static class DrivingTrack
                 if (s == 14 && bar % 2 == 1) music.Add(drums.OpenHat, at, 0.12f);
             }
             if (bar % 8 == 7 && !quietDrums)
-                for (var s = 12; s < 16; s++) music.Add(drums.Tom, first + s, 0.35f - 0.04f * (s - 12), offsetSamples: 0);
+                for (var s = 12; s < 16; s++) music.Add(drums.Tom, first + s, 0.35f - 0.04f * (s - 12));
             if (inSection == 0 && section != 2) music.Add(drums.Crash, first, 0.22f);
 
             // Bass: driving octave eighths, resting in the first half of the breakdown.

@@ -44,24 +44,25 @@ internal static class MelodyWriter
 
     private static bool InRange(int midi, int low, int high) => midi >= low && midi <= high;
 
-    /// <summary>One or two scale steps up or down from a note inside the range; turns back at the range's edge.</summary>
+    /// <summary>One or two scale steps in a direction from a note inside the range; the other way if that leaves the range.</summary>
     private static int StepAlongScale(ReadOnlySpan<int> scale, int from, int direction, int low, int high, SynthRandom random)
     {
         var degrees = 1 + random.Next(2);
+        return StepFrom(scale, from, direction, degrees, low, high)
+            ?? StepFrom(scale, from, -direction, degrees, low, high)
+            ?? from;
+    }
+
+    private static int? StepFrom(ReadOnlySpan<int> scale, int from, int direction, int degrees, int low, int high)
+    {
         var note = from;
         for (var moved = 0; moved < degrees;)
         {
-            var candidate = note + direction;
-            if (!InRange(candidate, low, high))
-            {
-                if (moved > 0 || direction != (from - low < high - from ? -1 : 1)) break;
-                direction = -direction;
-                continue;
-            }
-            note = candidate;
+            note += direction;
+            if (!InRange(note, low, high)) return null;
             if (InScale(scale, note)) moved++;
         }
-        return InScale(scale, note) ? note : from;
+        return note;
     }
 
     private static bool InScale(ReadOnlySpan<int> scale, int midi)

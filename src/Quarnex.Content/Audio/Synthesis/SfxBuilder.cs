@@ -31,7 +31,7 @@ internal sealed class SfxBuilder
     public SfxBuilder Tone(Wave wave, float at, float length, float fromHz, float toHz, float gain,
         float attack = 0.002f, float curve = 2f, float sweepShape = 1f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
-        var (start, count) = Span(at, length);
+        var (start, count) = SampleRange(at, length);
         var phase = 0f;
         var logRatio = MathF.Log(toHz / fromHz);
         var env = Envelope(0, count, attack, curve);
@@ -63,7 +63,7 @@ internal sealed class SfxBuilder
     public SfxBuilder Noise(float at, float length, float gain, FilterMode mode, float fromHz, float toHz,
         float q = 0.7f, float attack = 0.001f, float curve = 2f)
     {
-        var (start, count) = Span(at, length);
+        var (start, count) = SampleRange(at, length);
         var filter = new StateVariableFilter();
         var logRatio = MathF.Log(toHz / fromHz);
         var env = Envelope(0, count, attack, curve);
@@ -87,7 +87,7 @@ internal sealed class SfxBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Crackle(float at, float length, float gain, float popsPerSecond, float centreHz, float curve = 1.5f)
     {
-        var (start, count) = Span(at, length);
+        var (start, count) = SampleRange(at, length);
         var filter = new StateVariableFilter();
         filter.SetCutoff(centreHz, 2.5f, _rate);
         var chance = popsPerSecond / _rate;
@@ -165,7 +165,7 @@ internal sealed class SfxBuilder
 
     public AudioClip Build(string name, float peak = SampleFinishing.DefaultPeak) => new(name, Render(peak), _rate);
 
-    private (int Start, int Count) Span(float at, float length)
+    private (int Start, int Count) SampleRange(float at, float length)
     {
         var start = Math.Clamp((int)(at * _rate), 0, _samples.Length);
         var count = Math.Clamp((int)(length * _rate), 0, _samples.Length - start);
