@@ -18,9 +18,6 @@ public static class SoundCatalog
         "SpeechOverHeat", "SpeechIncreasedLasers", "SpeechIncreasedShields", "SpeechExtraFuel", "SpeechLowFuel", "SpeechIntruders",
     ];
 
-    /// <summary>The music tracks, by clip name.</summary>
-    public static IReadOnlyList<string> MusicNames { get; } = ["Docking", "MusicLoop001", "music001", "MenuMusic"];
-
     public static void RegisterAll(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
