@@ -6,7 +6,7 @@ namespace Quarnex.Content.Audio;
 /// The in-game music: a driving minor-key loop in sections of 8 bars. Bass in octave eighths,
 /// a plucked sixteenth arpeggio through an echo, four-on-the-floor drums. Section 0 is the
 /// groove alone, in section 1 a lead joins, section 2 is a lighter breakdown on other chords,
-/// section 3 brings everything back with the lead doubled an octave down. Every section ends
+/// section 3 brings everything back and reprises the first tune with more echo. Every section ends
 /// on the dominant, so the last bar leads back into the first.
 /// </summary>
 internal static class DrivingTrack
@@ -123,18 +123,31 @@ internal static class DrivingTrack
             }
         }
 
-        // The lead: a new tune for each section that has one.
+        // The lead: a tune for each section that has one; the closing section reprises the first tune.
+        List<NoteEvent>? firstTune = null;
+        var firstTuneStep = 0;
         for (var block = 0; block < sections.Length; block++)
         {
             var section = sections[block];
             if (section == 0) continue;
-            var tune = MelodyWriter.Write(random, chords.AsSpan(block * SectionBars, SectionBars).ToArray(), block * SectionBars,
-                scale, lowLead, lowLead + 17, rhythms);
+            var blockStep = block * SectionBars * MusicBuffer.StepsPerBar;
+            List<NoteEvent> tune;
+            var shift = 0;
+            if (section == 3 && firstTune != null)
+            {
+                tune = firstTune;
+                shift = blockStep - firstTuneStep;
+            }
+            else
+            {
+                tune = MelodyWriter.Write(random, chords[(block * SectionBars)..((block + 1) * SectionBars)], block * SectionBars,
+                    scale, lowLead, lowLead + 17, rhythms);
+                if (section != 2 && firstTune == null) (firstTune, firstTuneStep) = (tune, blockStep);
+            }
             foreach (var n in tune)
             {
-                if (section == 2) music.Add(lead.Note(n.Midi - 12, n.Steps), n.Step, 0.26f, echo: 0.45f);
-                else music.Add(lead.Note(n.Midi, n.Steps), n.Step, 0.3f, echo: 0.25f);
-                if (section == 3) music.Add(lead.Note(n.Midi - 12, n.Steps), n.Step, 0.14f);
+                if (section == 2) music.Add(lead.Note(n.Midi - 12, n.Steps), n.Step + shift, 0.26f, echo: 0.45f);
+                else music.Add(lead.Note(n.Midi, n.Steps), n.Step + shift, 0.3f, echo: section == 3 ? 0.4f : 0.25f);
             }
         }
 

@@ -60,7 +60,13 @@ internal static class FanfareTrack
             [0, 2, 2, 2, 4, 8, 12, 4],
             [0, 12, 12, 4],
         ];
-        var tune = MelodyWriter.Write(random, chords, 0, scale, 66, 81, rhythms);
+        // The tune of the first eight bars comes back in the second eight with a new ending.
+        var phraseTune = MelodyWriter.Write(random, chords[..8], 0, scale, 66, 81, rhythms);
+        var ending = MelodyWriter.Write(random, chords[14..], 14, scale, 66, 81, rhythms);
+        var tune = new List<NoteEvent>(phraseTune);
+        foreach (var n in phraseTune)
+            if (n.Step < 6 * MusicBuffer.StepsPerBar) tune.Add(n with { Step = n.Step + 8 * MusicBuffer.StepsPerBar });
+        tune.AddRange(ending);
 
         for (var bar = 0; bar < Bars; bar++)
         {
@@ -91,11 +97,7 @@ internal static class FanfareTrack
             if (bar % 8 == 7) for (var s = 12; s < 16; s++) music.Add(drums.Snare, first + s, 0.12f + 0.05f * (s - 12));
             if (bar % 8 == 0) music.Add(drums.Crash, first, 0.2f);
         }
-        foreach (var n in tune)
-        {
-            music.Add(brass.Note(n.Midi, n.Steps), n.Step, 0.3f, echo: 0.2f);
-            if (n.Step >= 8 * MusicBuffer.StepsPerBar) music.Add(brass.Note(n.Midi - 12, n.Steps), n.Step, 0.13f);
-        }
+        foreach (var n in tune) music.Add(brass.Note(n.Midi, n.Steps), n.Step, 0.3f, echo: 0.2f);
 
         return music.Finish("Docking", echoSteps: 3, feedback: 0.3f);
     }
