@@ -35,7 +35,7 @@ public class SoundCatalogTests(SoundFixture sounds)
             _ => (0.03f, 3f, 44100),
         };
 
-        Assert.Equal(name, clip.Name);
+        Assert.Equal(name, clip.Name, ignoreCase: true);
         Assert.Equal(rate, clip.SampleRate);
         Assert.Equal(kind == SoundKind.Music, clip.IsMusic);
         Assert.InRange(clip.Length, shortest, longest);

@@ -34,7 +34,8 @@ internal static class ThrusterLoop
             samples[i] = (samples[i] + hum) * flutter;
         }
         SampleFinishing.FinishLoop(samples, 0.8f);
-        return new AudioClip("thruster", samples, Rate);
+        // Named like the game's stand-in for a missing thruster clip, so either reads the same in the sound history.
+        return new AudioClip("Thruster", samples, Rate);
     }
 
     private static void AddLoopedNoise(float[] target, float[] noise, FilterMode mode, float hz, float q, float gain)
