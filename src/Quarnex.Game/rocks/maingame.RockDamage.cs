@@ -7,6 +7,9 @@ public sealed partial class maingame
 {
     public const string RockNamePrefix = "ROCK$";
 
+    /// <summary>Hears every child a destroyed rock hands to the spawner, with where (developer log, tests).</summary>
+    public event Action<string, System.Numerics.Vector3>? RockChildReleased;
+
     public void DamageRock(string DamageThis)
     {
         // Three characters or fewer match no prefix (enemy lasers are named by their slot number).
@@ -64,6 +67,7 @@ public sealed partial class maingame
     private void ReleaseChild(string child, System.Numerics.Vector3 at, bool bottomOnly)
     {
         if (bottomOnly && child != "PowerUp") return;
+        RockChildReleased?.Invoke(child, at);
         presets.LevelSpawn(child, at);
     }
 
