@@ -18,7 +18,4 @@ public sealed partial class maingame
     {
         ManageTripleFire();
     }
-
-    /// <summary>Lays out the on-screen buttons in front of the camera and recomputes their hit rectangles.</summary>
-    public void UpdateControlButtons() { }
 }

@@ -138,7 +138,6 @@ public sealed class PilotTests
                 r.AltMode = i == 3 ? maingame.ModeNavPoints : i == 4 ? maingame.ModeTargetPlayer : "NONE";
                 r.AutoSpin = i == 5;
             });
-        g.Input.SetKey(Key.Space, true);
         g.Step(20);
         var pilot = PilotOf(g);
         void Work()
