@@ -19,8 +19,11 @@ public readonly record struct SoundEvent(
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Requests kept for the host between frames; more in one frame are dropped.</summary>
+    public const int MaxPending = 256;
+
     private readonly GameTime _time;
-    private readonly List<SoundEvent> _pending = new(64);
+    private readonly List<SoundEvent> _pending = new(MaxPending);
     private readonly List<SoundEvent> _history = new();
 
     internal AudioSystem(GameTime time) => _time = time;
@@ -51,7 +54,7 @@ public sealed class AudioSystem
     private void Add(in SoundEvent e)
     {
         // A host that never drains (the bench) must not grow the queue for ever.
-        if (_pending.Count < 256) _pending.Add(e);
+        if (_pending.Count < MaxPending) _pending.Add(e);
         if (RecordHistory) _history.Add(e);
     }
 }

@@ -30,6 +30,8 @@ internal static class GameSceneBuilder
         scene.Add(new SceneObject("ScreenEdgeCenter"));
 
         scene.AddController(game.PadController);
+        // The built-in pilot presses its keys before the game reads them.
+        if (game.Options.Autopilot) scene.AddController(new ShipPilot(game));
         scene.AddController(game.maingame);
         scene.AddController(game.Menus);
         scene.AddController(game.ButtonFx);

@@ -4,15 +4,6 @@ namespace Quarnex.Game;
 // work; they keep their place in the world step and the start-up now.
 public sealed partial class maingame
 {
-    /// <summary>Fires from the free laser slots (lasers and triple fire).</summary>
-    public void FireHeroLasers() { }
-
-    /// <summary>Ages the hero lasers and removes spent ones.</summary>
-    public void KillOldHeroLasers() { }
-
-    /// <summary>Heat of the lasers and its meter.</summary>
-    public void ManageOverHeat() { }
-
     /// <summary>The hero's explosion and the respawn after it.</summary>
     public void ManageDeath() { }
 
@@ -22,10 +13,9 @@ public sealed partial class maingame
     /// <summary>The hyperspace starfield.</summary>
     public void ManageWarpEffect() { }
 
-    /// <summary>Pick-ups growing, waiting and being collected.</summary>
-    public void ManagePowerUps() { }
-
-
-    /// <summary>Parks one hero laser bolt.</summary>
-    public void KillThisLaser(int KillThis) { }
+    /// <summary>Pick-ups growing, waiting and being collected; the triple-fire clock runs first.</summary>
+    public void ManagePowerUps()
+    {
+        ManageTripleFire();
+    }
 }

@@ -42,12 +42,33 @@ internal sealed class TestGame : IDisposable
         return g;
     }
 
-    /// <summary>A game flying level 1-1, straight after boot.</summary>
-    public static TestGame Playing()
+    /// <summary>
+    /// A game flying level 1-1, straight after boot, with the level's schedule taken away so
+    /// that only what a test puts in the field is there.
+    /// </summary>
+    public static TestGame Playing(GameOptions? options = null)
     {
-        var g = new TestGame(new GameOptions { StartLevel = (1, 1) });
+        var g = new TestGame(options ?? new GameOptions { StartLevel = (1, 1) });
         g.RunUntilState(GameStates.Play, GameStates.Playing);
+        g.EmptyTheField();
         return g;
+    }
+
+    /// <summary>Takes the level's schedule, markers and rocks away, and parks every rock.</summary>
+    public void EmptyTheField()
+    {
+        var m = Main;
+        Game.presets.MarkAllRocksNotUsed();
+        Game.presets.ResetPreDisplayList();
+        m.NewLevelResets();
+        m.ResetMineMarkers();
+        for (int i = 0; i < m.MaxRocks; i++)
+        {
+            var r = m.Rock[i];
+            r.Active = false;
+            r.NeedsSpawn = false;
+            m.Park(r.Model);
+        }
     }
 
     public void RunUntilState(string gameState, string subState, int maxFrames = 600)

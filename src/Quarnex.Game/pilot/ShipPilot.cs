@@ -1,0 +1,157 @@
+using System.Numerics;
+using Quarnex.Engine;
+
+namespace Quarnex.Game;
+
+/// <summary>
+/// The built-in pilot. Each fixed step, before the game reads its input, it presses the keys
+/// a player would: A and D to turn toward the nearest rock or mine (across the screen wrap),
+/// Space to fire when lined up (pressed and released, since fire is one shot per press), and
+/// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
+/// they lock. It never touches the game's state, only the keys.
+/// </summary>
+public sealed class ShipPilot : Controller
+{
+    private const float BoltRange = 34f;
+    private const float ThreatHorizon = 1.2f;
+    private const float ThreatMargin = 1.5f;
+    private const float TurnLookAhead = 0.12f;
+    private const float TurnDeadBand = 0.03f;
+    private const int HeatPause = 34, HeatResume = 20;
+
+    private readonly QuarnexGame _game;
+    private bool _thrust, _left, _right, _fire;
+    private bool _letGunsCool;
+
+    public ShipPilot(QuarnexGame game) => _game = game;
+
+    /// <summary>The rock slot the pilot aims at, or -1.</summary>
+    public int TargetSlot { get; private set; } = -1;
+
+    /// <summary>The rock slot the pilot is dodging, or -1.</summary>
+    public int ThreatSlot { get; private set; } = -1;
+
+    /// <summary>Fire presses made so far.</summary>
+    public int FirePresses { get; private set; }
+
+    public override void FixedTick()
+    {
+        var m = _game.maingame;
+        if (!CanFly(m))
+        {
+            SetKeys(false, false, false, false);
+            TargetSlot = ThreatSlot = -1;
+            return;
+        }
+        Fly(m);
+    }
+
+    public override void Quit() => SetKeys(false, false, false, false);
+
+    private static bool CanFly(maingame m) =>
+        m.GameState == GameStates.Play && m.SubState == GameStates.Playing && m.heroship != null && m.heroship.ActiveInHierarchy
+        && !m.HeroNeedsRespawn && !m.HeroIAmExploding && !m.LockOutControls;
+
+    private void Fly(maingame m)
+    {
+        var ship = m.heroship;
+        var shipPos = ship.Position;
+        var shipVel = ship.Body?.Velocity ?? Vector3.Zero;
+        var forward = ship.Forward;
+        forward.Y = 0f;
+        float shipReach = PilotMath.Reach(ship);
+        float fieldW = m.ScreenEdgeTopRight.Position.X - m.ScreenEdgeBottomLeft.Position.X;
+        float fieldH = m.ScreenEdgeTopRight.Position.Z - m.ScreenEdgeBottomLeft.Position.Z;
+
+        int target = -1, threat = -1;
+        float targetDist = float.MaxValue, threatTime = float.MaxValue;
+        Vector3 aim = default, flee = default;
+        float targetReach = 1f;
+        var rocks = m.Rock;
+        for (int i = 0; i < m.MaxRocks; i++)
+        {
+            var r = rocks[i];
+            var o = r.Model;
+            if (!r.Active || r.NeedsSpawn || o == null || !(o.Collider?.Enabled ?? false)) continue;
+            var p = o.Position;
+            float pad = r.ScreenWarpMe ? r.ScreenWarpBuffer : 0f;
+            var offset = new Vector3(
+                PilotMath.WrappedDelta(p.X - shipPos.X, fieldW + 2f * pad), 0f,
+                PilotMath.WrappedDelta(p.Z - shipPos.Z, fieldH + 2f * pad));
+            var vel = o.Body?.Velocity ?? Vector3.Zero;
+            vel.Y = 0f;
+            float reach = PilotMath.Reach(o);
+            float dist = offset.Length();
+
+            // Danger: coming within touching distance in the next moment.
+            var relVel = vel - new Vector3(shipVel.X, 0f, shipVel.Z);
+            float t = PilotMath.ClosestApproach(offset, relVel, ThreatHorizon, out var closest);
+            if (closest.Length() < reach + shipReach + ThreatMargin && t < threatTime)
+            {
+                threatTime = t;
+                threat = i;
+                flee = closest.LengthSquared() > 1e-4f ? -closest : new Vector3(-relVel.Z, 0f, relVel.X);
+            }
+
+            if (dist < targetDist)
+            {
+                targetDist = dist;
+                target = i;
+                targetReach = reach;
+                aim = PilotMath.Lead(offset, vel, maingame.HeroLaserSpeed);
+            }
+        }
+        TargetSlot = target;
+        ThreatSlot = threat;
+
+        float yaw = PilotMath.Yaw(forward);
+        float spin = ship.Body?.AngularVelocity.Y ?? 0f;
+        bool thrust = false, fire = false;
+        float aimError = 0f;
+        bool haveAim = target >= 0;
+        if (haveAim) aimError = PilotMath.WrapAngle(PilotMath.Yaw(aim) - yaw);
+
+        // Steer: away from a threat first, else at the target.
+        float steer = 0f;
+        bool steering = false;
+        if (threat >= 0)
+        {
+            steer = PilotMath.WrapAngle(PilotMath.Yaw(flee) - yaw);
+            steering = true;
+            thrust = MathF.Cos(steer) > 0.3f;
+        }
+        else if (haveAim)
+        {
+            steer = aimError;
+            steering = true;
+            // Close in on a far target once facing it, without racing.
+            thrust = targetDist > BoltRange * 0.7f && MathF.Abs(aimError) < 0.4f && shipVel.Length() < 8f;
+        }
+        float predicted = steer - spin * TurnLookAhead;
+        bool right = steering && predicted > TurnDeadBand;
+        bool left = steering && predicted < -TurnDeadBand;
+
+        // Fire: lined up, in range, the interval passed, and the guns not about to lock.
+        if (m.OverHeatCurrent >= HeatPause) _letGunsCool = true;
+        else if (m.OverHeatCurrent <= HeatResume) _letGunsCool = false;
+        if (haveAim && !m.WeAreOverHeated && !_letGunsCool && aim.Length() < BoltRange)
+        {
+            float tolerance = MathF.Max(0.03f, MathF.Atan2(targetReach * 0.8f, MathF.Max(aim.Length(), 0.1f)));
+            bool lined = MathF.Abs(aimError) < tolerance;
+            float now = Engine.Time.Time;
+            // Release after each press, so the next one counts.
+            fire = lined && !_fire && now >= m.nextShotTime;
+        }
+        if (fire) FirePresses++;
+        SetKeys(thrust, left, right, fire);
+    }
+
+    private void SetKeys(bool thrust, bool left, bool right, bool fire)
+    {
+        var input = Engine.Input;
+        if (thrust != _thrust) input.SetKey(Key.W, _thrust = thrust);
+        if (left != _left) input.SetKey(Key.A, _left = left);
+        if (right != _right) input.SetKey(Key.D, _right = right);
+        if (fire != _fire) input.SetKey(Key.Space, _fire = fire);
+    }
+}
