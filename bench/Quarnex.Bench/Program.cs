@@ -4,6 +4,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        return PhysicsBenchmark.Run(args.Length > 0 ? int.Parse(args[0]) : 1000);
     }
 }

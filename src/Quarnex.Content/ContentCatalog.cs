@@ -5,8 +5,24 @@ namespace Quarnex.Content;
 /// <summary>Registers every template and sound of the game with an engine's resources.</summary>
 public static class ContentCatalog
 {
-    public static void RegisterAll(ResourceRegistry resources)
+    /// <summary>
+    /// Registers every template. Cheap: each builder runs when its path is first used, and
+    /// shared meshes and pictures are made once per registry.
+    /// </summary>
+    public static ContentLibrary RegisterAll(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        var lib = new ContentLibrary();
+        HeroTemplates.Register(resources, lib);
+        ShotTemplates.Register(resources, lib);
+        PowerUpTemplates.Register(resources, lib);
+        RockTemplates.Register(resources, lib);
+        EffectTemplates.Register(resources);
+        BackdropTemplates.Register(resources, lib);
+        PlanetTemplates.Register(resources, lib);
+        HudTemplates.Register(resources, lib);
+        ControlButtonTemplates.Register(resources, lib);
+        BossTemplates.Register(resources, lib);
+        return lib;
     }
 }

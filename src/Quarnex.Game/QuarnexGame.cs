@@ -1,4 +1,5 @@
 using Quarnex.Content;
+using Quarnex.Content.Audio;
 using Quarnex.Engine;
 
 namespace Quarnex.Game;
@@ -14,6 +15,7 @@ public sealed class QuarnexGame
         Engine = engine;
         Options = options ?? new GameOptions();
         ContentCatalog.RegisterAll(engine.Resources);
+        SoundCatalog.RegisterAll(engine.Resources);
     }
 
     public GameEngine Engine { get; }

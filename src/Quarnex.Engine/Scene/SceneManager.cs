@@ -42,6 +42,8 @@ public sealed class SceneManager
         _pending = null;
         var scene = new Scene(_engine, name);
         _builders[name](scene);
+        // The old scene's physics holds unmanaged memory; it ends with the scene.
+        Current?.Physics.Dispose();
         Current = scene;
         scene.StartControllers();
     }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Quarnex.Engine;
+
+namespace Quarnex.Content;
+
+/// <summary>
+/// The five pooled effects and the ship's thruster stream. None plays by itself: the game
+/// moves an effect where it is wanted and starts it. All are additive and short.
+/// </summary>
+public static class EffectTemplates
+{
+    /// <summary>Rock and ship explosions: an orange-white flash and hot debris, about 1 s.</summary>
+    public static readonly ParticleSettings Explosion = new()
+    {
+        MaxParticles = 90, Duration = 0.15f, Burst = 70, Rate = 0f,
+        LifetimeMin = 0.35f, LifetimeMax = 0.9f,
+        SpeedMin = 3f, SpeedMax = 14f,
+        SizeMin = 0.5f, SizeMax = 1.4f, EndSize = 0.1f,
+        StartColor = new Color(1.8f, 1.1f, 0.35f, 1f), EndColor = new Color(1.2f, 0.15f, 0.35f, 0f),
+        Shape = EmitShape.Sphere, Flat = true, Drag = 2.5f, Radius = 0.3f,
+    };
+
+    /// <summary>Spawn flash: a cyan ring that rushes outwards, about 0.5 s.</summary>
+    public static readonly ParticleSettings SpawnBlast = new()
+    {
+        MaxParticles = 64, Duration = 0.1f, Burst = 56,
+        LifetimeMin = 0.35f, LifetimeMax = 0.5f,
+        SpeedMin = 9f, SpeedMax = 11f,
+        SizeMin = 0.5f, SizeMax = 0.7f, EndSize = 0.3f,
+        StartColor = new Color(0.6f, 1.6f, 1.8f, 1f), EndColor = new Color(0.5f, 0.2f, 1.6f, 0f),
+        Shape = EmitShape.Ring, Radius = 0.5f, Drag = 3f, Stretch = 3f,
+    };
+
+    /// <summary>Boss deaths: a long, wide, white-hot blast with a second wave of embers, about 2 s.</summary>
+    public static readonly ParticleSettings BigBoom = new()
+    {
+        MaxParticles = 260, Duration = 0.6f, Burst = 160, Rate = 160f,
+        LifetimeMin = 0.8f, LifetimeMax = 1.8f,
+        SpeedMin = 4f, SpeedMax = 26f,
+        SizeMin = 1.0f, SizeMax = 3.2f, EndSize = 0.15f,
+        StartColor = new Color(2.0f, 1.7f, 1.1f, 1f), EndColor = new Color(1.4f, 0.2f, 0.9f, 0f),
+        Shape = EmitShape.Sphere, Flat = true, Drag = 1.6f, Radius = 1.0f,
+    };
+
+    /// <summary>Rock hits: a tight cone of white-yellow streaks, about 0.3 s.</summary>
+    public static readonly ParticleSettings HotSpark = new()
+    {
+        MaxParticles = 32, Duration = 0.05f, Burst = 24,
+        LifetimeMin = 0.15f, LifetimeMax = 0.35f,
+        SpeedMin = 8f, SpeedMax = 20f,
+        SizeMin = 0.15f, SizeMax = 0.3f, EndSize = 0.2f,
+        StartColor = new Color(1.9f, 1.6f, 0.8f, 1f), EndColor = new Color(1.6f, 0.5f, 0.1f, 0f),
+        Shape = EmitShape.Cone, ConeAngle = 50f, Flat = true, Drag = 4f, Stretch = 4f,
+    };
+
+    /// <summary>Laser impacts: a small splash of cyan-white sparks, about 0.4 s.</summary>
+    public static readonly ParticleSettings Sparks = new()
+    {
+        MaxParticles = 40, Duration = 0.05f, Burst = 30,
+        LifetimeMin = 0.2f, LifetimeMax = 0.45f,
+        SpeedMin = 5f, SpeedMax = 13f,
+        SizeMin = 0.12f, SizeMax = 0.28f, EndSize = 0.1f,
+        StartColor = new Color(1.4f, 1.8f, 1.9f, 1f), EndColor = new Color(0.3f, 0.8f, 1.6f, 0f),
+        Shape = EmitShape.Sphere, Flat = true, Drag = 3f, Stretch = 3f,
+    };
+
+    /// <summary>The ship's exhaust: a looping orange stream out of the object's +z.</summary>
+    public static readonly ParticleSettings ThrustSettings = new()
+    {
+        MaxParticles = 60, Duration = 1f, Looping = true, Rate = 55f,
+        LifetimeMin = 0.18f, LifetimeMax = 0.35f,
+        SpeedMin = 6f, SpeedMax = 10f,
+        SizeMin = 0.25f, SizeMax = 0.45f, EndSize = 0.1f,
+        StartColor = new Color(1.8f, 1.2f, 0.4f, 0.9f), EndColor = new Color(1.4f, 0.2f, 0.5f, 0f),
+        Shape = EmitShape.Cone, ConeAngle = 12f, Flat = true, Drag = 1f,
+    };
+
+    public static void Register(ResourceRegistry r)
+    {
+        r.RegisterTemplate("fx/FxExplode1", () => Effect("FxExplode1", Explosion, 0xE1u));
+        r.RegisterTemplate("fx/FxSpawnBlast", () => Effect("FxSpawnBlast", SpawnBlast, 0x5Bu));
+        r.RegisterTemplate("fx/BigBoom", () => Effect("BigBoom", BigBoom, 0xB16u));
+        r.RegisterTemplate("fx/FxHotSpark", () => Effect("FxHotSpark", HotSpark, 0x407u));
+        r.RegisterTemplate("fx/FxSparks", () => Effect("FxSparks", Sparks, 0x5A7u));
+    }
+
+    private static SceneObject Effect(string name, ParticleSettings settings, uint seed)
+    {
+        var o = new SceneObject(name);
+        o.AddParticles(new ParticleEffect(settings, seed));
+        return o;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quarnex.Engine;
+
+namespace Quarnex.Content;
+
+/// <summary>
+/// Deep-space pictures for the backdrop panels. Everything is built from tileable noise and
+/// wrapped star stamps, so a 3 x 3 grid of panels shows no seams.
+/// </summary>
+public static class SpaceTextures
+{
+    /// <summary>Nebula clouds in two colours over near-black, with dust lanes and stars.</summary>
+    public static Texture Nebula(string name, int size, uint seed, Color inner, Color outer, float density)
+    {
+        var noise = new TileableNoise(seed);
+        var warp = new TileableNoise(seed * 7919u + 13u);
+        var p = new Pixels(size, size);
+        var deep = new Color(0.008f, 0.006f, 0.025f, 1f);
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+            // Domain warping gives the clouds their swirls; offsets stay periodic.
+            float wu = warp.Fbm(u, v, 3, 3) - 0.5f;
+            float wv = warp.Fbm(v, u, 3, 3) - 0.5f;
+            float n = noise.Fbm(Frac(u + wu * 0.25f), Frac(v + wv * 0.25f), 3, 6, 0.55f);
+            float cloud = Smooth(0.42f - (1f - density) * 0.15f, 0.85f, n);
+            float lanes = noise.Fbm(Frac(u * 2f + 0.37f), Frac(v * 2f + 0.11f), 4, 4);
+            float dust = Smooth(0.45f, 0.75f, lanes) * 0.6f;
+            cloud *= 1f - dust;
+            var c = Color.Lerp(outer, inner, Smooth(0.55f, 0.95f, n));
+            float glow = cloud * (0.35f + 0.65f * cloud) * 0.9f;
+            p.Set(x, y, new Color(deep.R + c.R * glow, deep.G + c.G * glow, deep.B + c.B * glow, 1f));
+        }
+        Stars(p, seed ^ 0xA5A5u, size * size / 420, bright: 16);
+        return p.ToTexture(name);
+    }
+
+    /// <summary>A plain star field: many faint stars, a few bright ones with soft halos.</summary>
+    public static Texture StarField(string name, int size, uint seed)
+    {
+        var p = new Pixels(size, size);
+        var noise = new TileableNoise(seed);
+        // A faint blue haze so the field is not flat black.
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float n = noise.Fbm((x + 0.5f) / size, (y + 0.5f) / size, 2, 4);
+            float h = MathF.Max(0f, n - 0.45f) * 0.12f;
+            p.Set(x, y, new Color(0.005f + h * 0.3f, 0.008f + h * 0.5f, 0.02f + h, 1f));
+        }
+        Stars(p, seed ^ 0x5EEDu, size * size / 380, bright: 24);
+        return p.ToTexture(name);
+    }
+
+    /// <summary>Stamps stars; positions wrap, so stars on an edge continue on the other side.</summary>
+    private static void Stars(Pixels p, uint seed, int count, int bright)
+    {
+        var rnd = new ContentRandom(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float x = rnd.Range(0f, p.Width), y = rnd.Range(0f, p.Height);
+            float t = rnd.Next01();
+            var tint = t < 0.15f ? new Color(1f, 0.8f, 0.6f) : t < 0.35f ? new Color(0.7f, 0.85f, 1f) : Color.White;
+            float b = 0.25f + 0.75f * rnd.Next01() * rnd.Next01();
+            p.Add((int)x, (int)y, tint.WithAlpha(b));
+        }
+        for (int i = 0; i < bright; i++)
+        {
+            float x = rnd.Range(0f, p.Width), y = rnd.Range(0f, p.Height);
+            var tint = rnd.Next01() < 0.5f ? new Color(0.75f, 0.9f, 1f) : new Color(1f, 0.85f, 0.95f);
+            float r = rnd.Range(2.5f, 5.5f);
+            p.Glow(x, y, r, tint.WithAlpha(0.9f), 2.5f);
+            // A small cross flare on the brightest.
+            for (int k = -(int)(r * 2); k <= (int)(r * 2); k++)
+            {
+                float f = 0.35f * (1f - MathF.Abs(k) / (r * 2f));
+                p.Add((int)x + k, (int)y, tint.WithAlpha(f));
+                p.Add((int)x, (int)y + k, tint.WithAlpha(f));
+            }
+        }
+    }
+
+    private static float Frac(float x) => x - MathF.Floor(x);
+
+    private static float Smooth(float a, float b, float x)
+    {
+        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

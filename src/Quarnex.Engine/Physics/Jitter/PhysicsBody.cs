@@ -1,0 +1,286 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Quarnex.Engine;
+
+/// <summary>
+/// One scene object in the Jitter world: its body, its shape, and what was last synced, so
+/// each step only changed settings and poses are pushed to Jitter.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly World _world;
+    private MotionType _motion;
+    private float _mass = float.NaN;
+    private Vector3? _inertia;
+    private float _drag = float.NaN;
+    private float _angularDrag = float.NaN;
+    private MotionLock _lock = (MotionLock)(-1);
+    private bool _ccd;
+    private Vector3 _scale;
+    private ColliderShape? _shapeSource;
+    private int _syncedVersion = -1;
+    private Vector3 _syncedPosition;
+    private Quaternion _syncedRotation;
+
+    public PhysicsBody(World world, SceneObject owner, uint id)
+    {
+        _world = world;
+        Object = owner;
+        Id = id;
+        Collider = owner.Collider;
+        Body = owner.Body;
+        Jitter = world.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.AffectedByGravity = false;
+        Jitter.Friction = 0f;
+        Jitter.Restitution = 0f;
+        _motion = Jitter.MotionType;
+        if (Collider != null)
+        {
+            _scale = owner.LossyScale;
+            _shapeSource = Collider.Shape;
+            Shape = ShapeBuilder.Create(Collider.Shape, _scale);
+            Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        }
+        Teleport(owner.Position, owner.Rotation);
+        _syncedVersion = owner.TransformVersion;
+        SyncSettings(GameTime.FixedDeltaTime);
+        if (Body != null && !Body.IsKinematic) WriteVelocity();
+    }
+
+    public uint Id { get; }
+    public SceneObject Object { get; }
+    public Collider? Collider { get; }
+    public RigidBody? Body { get; }
+    public JRigidBody Jitter { get; }
+    public RigidBodyShape? Shape { get; private set; }
+    public bool Removed { get; private set; }
+
+    /// <summary>Takes part in contacts and ray casts: in the world, active, collider on.</summary>
+    public bool IsLive => !Removed && Object.ActiveInHierarchy && Collider is { Enabled: true };
+
+    public bool IsTrigger => Collider is { IsTrigger: true };
+
+    /// <summary>Simulated by Jitter and written back to the scene after each step.</summary>
+    public bool IsDynamic => _motion == MotionType.Dynamic;
+
+    private MotionType WantedMotion =>
+        !Object.ActiveInHierarchy || Body == null ? MotionType.Static
+        : Body.IsKinematic ? MotionType.Kinematic
+        : MotionType.Dynamic;
+
+    /// <summary>Pushes changed body settings (kind, mass, drag, lock, CCD, shape size) to Jitter.</summary>
+    public void SyncSettings(float dt)
+    {
+        var wanted = WantedMotion;
+        if (wanted != _motion) ChangeMotion(wanted);
+        if (Collider != null && !ReferenceEquals(Collider.Shape, _shapeSource)) ReplaceShape();
+        var b = Body;
+        if (b == null || _motion != MotionType.Dynamic) return;
+        if (b.Mass != _mass || b.Inertia != _inertia) UpdateMass();
+        if (b.Drag != _drag || b.AngularDrag != _angularDrag)
+        {
+            _drag = b.Drag;
+            _angularDrag = b.AngularDrag;
+            // Drag d per second as a per-step factor: v' = v / (1 + d·dt).
+            Jitter.Damping = (DampingFactor(_drag, dt), DampingFactor(_angularDrag, dt));
+        }
+        if (b.Lock != _lock)
+        {
+            _lock = b.Lock;
+            Jitter.AllowedMotion = _lock switch
+            {
+                MotionLock.PlaneXZ => MotionAxes.PlaneXZ,
+                MotionLock.PlaneXZTumbling => MotionAxes.LinearX | MotionAxes.LinearZ | MotionAxes.Angular,
+                _ => MotionAxes.All,
+            };
+        }
+        if (b.UseCcd != _ccd)
+        {
+            _ccd = b.UseCcd;
+            Jitter.EnableCcd = _ccd;
+        }
+    }
+
+    public static float DampingFactor(float drag, float dt)
+    {
+        if (!(drag > 0f)) return 0f;
+        float k = drag * dt;
+        return k / (1f + k);
+    }
+
+    private void ChangeMotion(MotionType wanted)
+    {
+        // Jitter clears velocities when a body turns static; the component keeps them.
+        _motion = wanted;
+        Jitter.MotionType = wanted;
+        if (wanted != MotionType.Static)
+        {
+            Jitter.SetActivationState(true);
+            WriteVelocity();
+        }
+        // Mass settings apply to dynamic bodies only; resend them when it moves again.
+        _mass = float.NaN;
+        _drag = float.NaN;
+        _lock = (MotionLock)(-1);
+        _ccd = !(Body?.UseCcd ?? false);
+    }
+
+    private void UpdateMass()
+    {
+        var b = Body!;
+        _mass = b.Mass;
+        _inertia = b.Inertia;
+        float mass = b.Mass > 0f && float.IsFinite(b.Mass) ? b.Mass : 1f;
+        if (b.Inertia is { } i)
+        {
+            var m = new JSymmetricMatrix(Positive(i.X), 0f, 0f, Positive(i.Y), 0f, Positive(i.Z));
+            Jitter.SetMassInertia(in m, mass);
+        }
+        else
+        {
+            Jitter.SetMassInertia(mass);
+        }
+    }
+
+    private static float Positive(float v) => v > 1e-6f && float.IsFinite(v) ? v : 1e-6f;
+
+    private void ReplaceShape()
+    {
+        if (Shape != null) Jitter.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
+        _shapeSource = Collider!.Shape;
+        Shape = ShapeBuilder.Create(_shapeSource, _scale);
+        Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        _mass = float.NaN;
+    }
+
+    /// <summary>Moves the Jitter body to a pose set by code, and follows a changed scale.</summary>
+    public void SyncPoseFromScene()
+    {
+        var o = Object;
+        if (o.Parent == null && o.TransformVersion == _syncedVersion) return;
+        _syncedVersion = o.TransformVersion;
+        var pos = o.Position;
+        var rot = o.Rotation;
+        if (JitterMath.Differs(pos, _syncedPosition) || JitterMath.Differs(rot, _syncedRotation)) Teleport(pos, rot);
+        if (Shape != null)
+        {
+            var scale = o.LossyScale;
+            if (scale != _scale)
+            {
+                _scale = scale;
+                ShapeBuilder.Resize(Shape, Collider!.Shape, scale);
+                // Setting the pose again makes Jitter refresh the bounds in its tree,
+                // static bodies included.
+                Teleport(pos, rot);
+                _mass = float.NaN;
+            }
+        }
+    }
+
+    private void Teleport(Vector3 pos, Quaternion rot)
+    {
+        _syncedPosition = pos;
+        _syncedRotation = rot;
+        Jitter.Position = pos.ToJ();
+        Jitter.Orientation = Quaternion.Normalize(rot).ToJ();
+    }
+
+    /// <summary>Writes a dynamic body's solved pose back to its object, not as a change by code.</summary>
+    public void WritePoseToScene()
+    {
+        var pos = Jitter.Position.ToNumerics();
+        var rot = Jitter.Orientation.ToNumerics();
+        _syncedPosition = pos;
+        _syncedRotation = rot;
+        Object.SetPoseFromPhysics(pos, rot);
+        _syncedVersion = Object.TransformVersion;
+        var b = Body!;
+        b.VelocityValue = Jitter.Velocity.ToNumerics();
+        b.AngularVelocityValue = Jitter.AngularVelocity.ToNumerics();
+    }
+
+    /// <summary>
+    /// The tick's forces and torques as impulses F·dt, so they act in this step; then the
+    /// angular speed cap.
+    /// </summary>
+    public void ApplyQueuedForces(float dt)
+    {
+        var b = Body!;
+        if (b.QueuedForce != Vector3.Zero)
+        {
+            var impulse = (b.QueuedForce * dt).ToJ();
+            Jitter.ApplyImpulse(in impulse);
+            b.QueuedForce = Vector3.Zero;
+        }
+        if (b.QueuedTorque != Vector3.Zero)
+        {
+            var angular = (b.QueuedTorque * dt).ToJ();
+            var dw = JVector.Transform(in angular, in Jitter.Data.InverseInertiaWorld);
+            Jitter.AngularVelocity += dw;
+            b.QueuedTorque = Vector3.Zero;
+        }
+        CapAngularSpeed();
+    }
+
+    public void CapAngularSpeed()
+    {
+        float max = Body!.MaxAngularSpeed;
+        if (!(max >= 0f) || float.IsPositiveInfinity(max)) return;
+        var w = Jitter.AngularVelocity;
+        float sq = w.LengthSquared();
+        if (sq > max * max) Jitter.AngularVelocity = w * (max / MathF.Sqrt(sq));
+    }
+
+    /// <summary>Sends the component's velocities to Jitter (moving bodies only; locked axes dropped).</summary>
+    public void WriteVelocity()
+    {
+        var b = Body;
+        if (b == null || _motion == MotionType.Static || Removed) return;
+        Jitter.Velocity = Mask(b.VelocityValue, linear: true).ToJ();
+        Jitter.AngularVelocity = Mask(b.AngularVelocityValue, linear: false).ToJ();
+    }
+
+    private Vector3 Mask(Vector3 v, bool linear)
+    {
+        var l = Body!.Lock;
+        if (l == MotionLock.None) return v;
+        if (linear) return new Vector3(v.X, 0f, v.Z);
+        return l == MotionLock.PlaneXZ ? new Vector3(0f, v.Y, 0f) : v;
+    }
+
+    public Vector3 ReadVelocity() =>
+        _motion != MotionType.Static && !Removed ? Jitter.Velocity.ToNumerics() : Body!.VelocityValue;
+
+    public Vector3 ReadAngularVelocity() =>
+        _motion != MotionType.Static && !Removed ? Jitter.AngularVelocity.ToNumerics() : Body!.AngularVelocityValue;
+
+    /// <summary>Keeps the component's copy of the velocities, e.g. before the body turns static.</summary>
+    public void StashVelocity()
+    {
+        if (Body == null || _motion == MotionType.Static || Removed) return;
+        Body.VelocityValue = Jitter.Velocity.ToNumerics();
+        Body.AngularVelocityValue = Jitter.AngularVelocity.ToNumerics();
+    }
+
+    public void Remove()
+    {
+        if (Removed) return;
+        StashVelocity();
+        _world.Remove(Jitter);
+        Detach();
+    }
+
+    /// <summary>Cuts the link to Jitter (the world is gone or the body was removed).</summary>
+    public void Detach()
+    {
+        Removed = true;
+        if (Collider != null && ReferenceEquals(Collider.Backing, this)) Collider.Backing = null;
+        if (Body != null && ReferenceEquals(Body.Backing, this)) Body.Backing = null;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Quarnex.Game;
+
+/// <summary>The state of one game pad after mapping.</summary>
+public sealed class ControllerPacket
+{
+    public float leftStickX, leftStickY;
+    public float rightStickX, rightStickY;
+    public bool leftAsDown, rightAsDown;
+    public bool butX, butY, butA, butB;
+    public bool up, down, left, right;
+    public bool leftTop;
+    public float leftTrigger;
+    public bool rightTop;
+    public float rightTrigger;
+    public bool pause;
+
+    public ControllerPacket Copy() => (ControllerPacket)MemberwiseClone();
+
+    /// <summary>Copies every field from another packet without allocating.</summary>
+    public void CopyFrom(ControllerPacket o)
+    {
+        leftStickX = o.leftStickX; leftStickY = o.leftStickY;
+        rightStickX = o.rightStickX; rightStickY = o.rightStickY;
+        leftAsDown = o.leftAsDown; rightAsDown = o.rightAsDown;
+        butX = o.butX; butY = o.butY; butA = o.butA; butB = o.butB;
+        up = o.up; down = o.down; left = o.left; right = o.right;
+        leftTop = o.leftTop; leftTrigger = o.leftTrigger;
+        rightTop = o.rightTop; rightTrigger = o.rightTrigger;
+        pause = o.pause;
+    }
+}
+
+public enum ControllerButtons
+{
+    LAS_BUTTON = 0,
+    RAS_BUTTON = 1,
+    BUTX = 2,
+    BUTY = 3,
+    BUTA = 4,
+    BUTB = 5,
+    UP = 6,
+    DOWN = 7,
+    LEFT = 8,
+    RIGHT = 9,
+    LEFTTOP = 10,
+    RIGHTTOP = 11,
+    PAUSE = 12,
+}
+
+public enum ControllerAnalogs
+{
+    LEFTX = 0,
+    LEFTY = 1,
+    RIGHTX = 2,
+    RIGHTY = 3,
+    LEFTTRIGGER = 4,
+    RIGHTTRIGGER = 5,
+}
