@@ -7,11 +7,12 @@ namespace Quarnex.Desktop.Hosting;
 /// <summary>
 /// One run of the game as both hosts start it: the engine, the game on it, and the first
 /// scene loaded. With --test-scene (or when the game loads no scene at all) the renderer's
-/// own test scene is shown instead, so the window always has something to draw.
+/// own test scene (or a preview of the content) is shown instead, so the window always has something to draw.
 /// </summary>
 public sealed class GameSession
 {
     public const string TestSceneName = "rendertest";
+    public const string PreviewSceneName = "contentpreview";
 
     public GameSession(DesktopOptions options)
     {
@@ -25,6 +26,7 @@ public sealed class GameSession
         Engine.Screen.Resize(options.Width, options.Height);
         Game = new QuarnexGame(Engine, options.Game);
         Engine.Scenes.Register(TestSceneName, RenderTestScene.Build);
+        Engine.Scenes.Register(PreviewSceneName, ContentPreviewScene.Build);
     }
 
     public GameEngine Engine { get; }
@@ -36,10 +38,18 @@ public sealed class GameSession
     public void Start(bool testScene)
     {
         if (!testScene) Game.Start();
-        if (testScene || (Engine.Scene == null && !Engine.Scenes.HasPending))
+        if (testScene)
         {
-            if (!testScene) Console.Error.WriteLine("quarnex: the game loaded no scene; showing the renderer's test scene.");
             Engine.Scenes.LoadNow(TestSceneName);
+            ShowingTestScene = true;
+        }
+        else if (Engine.Scene == null && !Engine.Scenes.HasPending)
+        {
+            bool preview = ContentPreviewScene.Available(Engine.Resources);
+            Console.Error.WriteLine(preview
+                ? "quarnex: the game loaded no scene; showing a preview of its content."
+                : "quarnex: the game loaded no scene; showing the renderer's test scene.");
+            Engine.Scenes.LoadNow(preview ? PreviewSceneName : TestSceneName);
             ShowingTestScene = true;
         }
     }

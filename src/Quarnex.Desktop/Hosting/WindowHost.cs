@@ -59,9 +59,8 @@ public sealed class WindowHost
         {
             while (!WindowShouldClose() && !engine.QuitRequested)
             {
-                bool altHeld = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-                bool altEnter = altHeld && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter));
-                if (IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullscreenMode();
+                input.Poll(engine.Input, GetScreenHeight());
+                if (input.FullscreenToggleRequested) ToggleFullscreenMode();
 
                 int w = GetRenderWidth(), h = GetRenderHeight();
                 if (w > 0 && h > 0 && (w != engine.Screen.Width || h != engine.Screen.Height)) engine.Screen.Resize(w, h);
@@ -71,7 +70,6 @@ public sealed class WindowHost
                     SetTargetFPS(targetFps > 0 ? targetFps : 0);
                 }
 
-                input.Poll(engine.Input, GetScreenHeight(), suppressEnter: altHeld);
                 if (_options.Frames != null) engine.RunFrameTicks(GameTime.FrameTicksAt60);
                 else engine.RunFrame(GetFrameTime());
                 audio.Update(engine.Audio);

@@ -14,15 +14,44 @@ public sealed class InputPoller
     private readonly int[] _touchIds = new int[InputState.MaxTouches];
     private readonly Vector2[] _touchPos = new Vector2[InputState.MaxTouches];
     private readonly bool[] _padWasConnected = new bool[InputState.MaxPads];
+    private readonly Key[] _byRaylibCode = new Key[512];
     private bool _wasFocused = true;
     private int _frame;
 
-    public void Poll(InputState input, int screenHeight, bool suppressEnter)
+    public InputPoller()
+    {
+        for (var k = Key.A; k < Key.Count; k++)
+        {
+            _byRaylibCode[KeyMap.ToRaylib(k)] = k;
+            int alt = KeyMap.Alternative(k);
+            if (alt != 0) _byRaylibCode[alt] = k;
+        }
+    }
+
+    /// <summary>Set when F11 or Alt+Enter went down this frame, however briefly.</summary>
+    public bool FullscreenToggleRequested { get; private set; }
+
+    public void Poll(InputState input, int screenHeight)
     {
         _frame++;
         bool focused = IsWindowFocused();
         if (!focused && _wasFocused) input.ReleaseAll();
         _wasFocused = focused;
+
+        bool altHeld = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        FullscreenToggleRequested = false;
+        // Keys pressed and released within one frame only show in raylib's queue: latch them as taps.
+        bool altSeen = altHeld;
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            altSeen |= code is KeyMap.RaylibLeftAlt or KeyMap.RaylibRightAlt;
+            if (code == KeyMap.RaylibF11 || (altSeen && (code == KeyMap.RaylibEnter || code == KeyMap.RaylibKeypadEnter)))
+                FullscreenToggleRequested = true;
+            if ((uint)code >= (uint)_byRaylibCode.Length) continue;
+            var key = _byRaylibCode[code];
+            if (key == Key.None || (key == Key.Enter && altSeen) || !focused) continue;
+            if (!IsKeyDown((KeyboardKey)code)) input.TapKey(key);
+        }
 
         for (var k = Key.A; k < Key.Count; k++)
         {
@@ -31,7 +60,7 @@ public sealed class InputPoller
             int alt = KeyMap.Alternative(k);
             bool down = IsKeyDown((KeyboardKey)code) || (alt != 0 && IsKeyDown((KeyboardKey)alt));
             // Alt+Enter toggles fullscreen; the game must not also see it as a menu choice.
-            if (k == Key.Enter && suppressEnter) down = false;
+            if (k == Key.Enter && altHeld) down = false;
             input.SetKey(k, down && focused);
         }
 

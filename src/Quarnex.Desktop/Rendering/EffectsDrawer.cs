@@ -22,7 +22,8 @@ public sealed class EffectsDrawer : IDisposable
         {
             float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
             float d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-            float a = (1f - d) * (1f - d);
+            // A bright core with a soft edge: a pure fall-off fades to nothing when a spark is a few pixels wide.
+            float a = MathF.Pow(Math.Clamp((1f - d) * 1.7f, 0f, 1f), 1.4f);
             int o = (y * size + x) * 4;
             px[o] = px[o + 1] = px[o + 2] = 255;
             px[o + 3] = (byte)(a * 255f);
