@@ -149,9 +149,12 @@ public sealed class AudioDevice : IDisposable
         return c;
     }
 
+    private bool _closed;
+
     public void Dispose()
     {
-        if (!IsReady) return;
+        if (!IsReady || _closed) return;
+        _closed = true;
         foreach (var v in _sources.Values) UnloadSoundAlias(v.Sound);
         foreach (var c in _clips.Values)
         {

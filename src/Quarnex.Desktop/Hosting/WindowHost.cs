@@ -44,7 +44,7 @@ public sealed class WindowHost
 
         var session = new GameSession(_options);
         var engine = session.Engine;
-        using var audio = AudioDevice.Open(_options.Mute);
+        var audio = AudioDevice.Open(_options.Mute);
         var renderer = new SceneRenderer(bloom: !_options.NoBloom);
         var input = new InputPoller();
         var stats = new FrameStats();

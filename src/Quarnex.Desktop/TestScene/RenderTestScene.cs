@@ -75,11 +75,25 @@ public static class RenderTestScene
         preloaded.LocalScale = new Vector3(20f);
         preloaded.AddRenderer(rockMesh, new Material(Color.FromHex("#ff0000")));
 
-        scene.AddController(new TestSceneMotion(ship, flame, sparks));
+        ship.AddAudio(new AudioSource(Tone("testhum", 110f, 1f, 0.15f), loop: true, volume: 0.5f));
+        scene.AddController(new TestSceneMotion(ship, flame, sparks, Tone("testbeep", 880f, 0.12f, 0.4f)));
     }
 
     /// <summary>Flies the ship around a circle, spins the rocks, and wraps the ship once a lap.</summary>
-    private sealed class TestSceneMotion(SceneObject ship, SceneObject flame, SceneObject sparks) : Controller
+    /// <summary>A sine tone with short fades, so the sound device has something to play.</summary>
+    private static AudioClip Tone(string name, float hz, float seconds, float level)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(seconds * rate)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float fade = MathF.Min(1f, MathF.Min(i, samples.Length - 1 - i) / (0.01f * rate));
+            samples[i] = MathF.Sin(MathF.Tau * hz * i / rate) * level * fade;
+        }
+        return new AudioClip(name, samples, rate);
+    }
+
+    private sealed class TestSceneMotion(SceneObject ship, SceneObject flame, SceneObject sparks, AudioClip beep) : Controller
     {
         private readonly List<SceneObject> _rocks = new();
 
@@ -88,11 +102,13 @@ public static class RenderTestScene
             for (int i = 0; i < 4; i++) _rocks.Add(Scene.Find("ROCK$" + i)!);
             flame.Particles!.Play();
             sparks.Particles!.Play();
+            ship.Audio!.Play();
         }
 
         public override void FixedTick()
         {
             float t = Engine.Time.Time;
+            if (Engine.Time.FixedStepCount % 50 == 0) Engine.Audio.PlayOneShot(beep, ship.Position);
             float a = t * 0.9f;
             var p = new Vector3(MathF.Cos(a) * 14f, 0, MathF.Sin(a) * 9f);
             var v = new Vector3(-MathF.Sin(a) * 14f, 0, MathF.Cos(a) * 9f);
