@@ -23,6 +23,7 @@ public static class ContentCatalog
         HudTemplates.Register(resources, lib);
         ControlButtonTemplates.Register(resources, lib);
         BossTemplates.Register(resources, lib);
+        PopUpTemplates.Register(resources, lib);
         return lib;
     }
 }

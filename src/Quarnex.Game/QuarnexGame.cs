@@ -10,22 +10,89 @@ namespace Quarnex.Game;
 /// </summary>
 public sealed class QuarnexGame
 {
+    public const string SplashSceneName = "splash";
+    public const string GameSceneName = "maingame";
+
     public QuarnexGame(GameEngine engine, GameOptions? options = null)
     {
         Engine = engine;
         Options = options ?? new GameOptions();
-        ContentCatalog.RegisterAll(engine.Resources);
+        Content = ContentCatalog.RegisterAll(engine.Resources);
         SoundCatalog.RegisterAll(engine.Resources);
+
+        maingame = new maingame(this);
+        presets = new presets(this);
+        Menus = new Menus(this);
+        ButtonFx = new ButtonFx(this);
+        turrets = new turrets(this);
+        BossShips = new BossShips(this);
+        Maze = new Maze(this);
+        sfxman = new sfxman(this);
+        FileFx = new FileFx { Game = this };
+        FileData = new FileData(this);
+        PadController = new PadController { Game = this };
+        Touches = new Touches(this);
+        bootup = new bootup(this);
+        ApplyDeveloperSettings();
+        ConnectStorage();
+
+        engine.Scenes.Register(SplashSceneName, scene => SplashSceneBuilder.Build(this, scene));
+        engine.Scenes.Register(GameSceneName, scene => GameSceneBuilder.Build(this, scene));
     }
 
     public GameEngine Engine { get; }
     public GameOptions Options { get; }
 
+    /// <summary>The meshes and pictures the content shares; the game scene's HUD uses them too.</summary>
+    public ContentLibrary Content { get; }
+
+    public maingame maingame { get; }
+    public presets presets { get; }
+    public Menus Menus { get; }
+    public ButtonFx ButtonFx { get; }
+    public turrets turrets { get; }
+    public BossShips BossShips { get; }
+    public Maze Maze { get; }
+    public sfxman sfxman { get; }
+    public FileFx FileFx { get; }
+    public FileData FileData { get; }
+    public PadController PadController { get; }
+    public Touches Touches { get; }
+    public bootup bootup { get; }
+
     /// <summary>Loads the first scene; call once before the first frame.</summary>
-    public void Start()
+    public void Start() => Engine.Scenes.LoadNow(SplashSceneName);
+
+    public GameReport ReadReport()
     {
+        var m = maingame;
+        var hero = m.heroship?.Position ?? default;
+        return new GameReport(
+            m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
+            m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount);
     }
 
-    public GameReport ReadReport() =>
-        new(0, 0, 0, 0, 0, 0, 0, "BOOT", "BOOT", Engine.Time.FrameCount, Engine.Time.FixedStepCount);
+    /// <summary>The file store writes under the host's data folder, or the one the options name.</summary>
+    private void ConnectStorage()
+    {
+        var services = Options.DataDir is { } dir ? new DataFolderServices(Engine.Services, dir) : Engine.Services;
+        var key = SaveFileKeySetting.Resolve(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+        FileFx.ConnectStorage(services, Engine.Input.Platform, key);
+    }
+
+    /// <summary>The host's developer settings go into the fields the game reads them from.</summary>
+    private void ApplyDeveloperSettings()
+    {
+        var o = Options;
+        Menus.UnlimitedLives = o.UnlimitedLives;
+        maingame.AutoFireButton = o.AutoFire;
+        maingame.AllowWarpHeroLasers = o.WrapLasers;
+        maingame.PlayerLifeTimeStarsCheat = o.UnlockAll;
+        if (o.StartLevel is { } level)
+        {
+            maingame.WorldLevelCheat = level.World;
+            maingame.StageLevelCheat = level.Stage;
+            Menus.StartGameAfterBoot = true;
+        }
+    }
 }

@@ -11,6 +11,9 @@ public sealed partial class FileFx
 {
     public const string SaveFolder = "gamedata";
 
+    /// <summary>Stored documents larger than this are refused as damaged.</summary>
+    public const long MaxDocumentBytes = 1 << 20;
+
     private IPlatformServices? _services;
     private PlatformKind _platform;
     private SaveCipher? _cipher;
@@ -149,6 +152,10 @@ public sealed partial class FileFx
     /// </summary>
     public void ReadEncryptedDocument(string directory, string name, string filetype, Action<TextReader> read)
     {
+        var stored = new FileInfo(path + "/" + directory + "/" + name + "." + filetype);
+        // The documents are a few kilobytes; anything huge is damage, not a save.
+        if (stored.Exists && stored.Length > MaxDocumentBytes)
+            throw new InvalidDataException("The save file " + name + " is " + stored.Length + " bytes long.");
         var content = decryptData(readFile(directory, name, filetype));
         createFile(directory + "/", "tmp_" + name, filetype, content);
         using (var reader = new StreamReader(path + "/" + directory + "/tmp_" + name + "." + filetype))

@@ -1,0 +1,36 @@
+using Quarnex.Engine;
+
+namespace Quarnex.Game;
+
+/// <summary>One slot of the enemy-laser pool.</summary>
+public sealed partial class EvilLasersType
+{
+    public SceneObject? LaserModel;
+    public bool Active;
+    public float LifeSpan;
+    public float StuckLaserCounter;
+}
+
+/// <summary>One slot of the enemy-missile pool.</summary>
+public sealed partial class EvilMissleType
+{
+    public SceneObject? Model;
+    public bool Active;
+    public float LifeSpan;
+    public float LifeTicks;
+    public float StuckMissleCounter;
+    public int BoostStage;
+    public float CounterMarker1;
+    public float CounterMarker2;
+    public float CounterCurrent;
+}
+
+/// <summary>One slot of the torpedo pool.</summary>
+public sealed partial class TorpedoType
+{
+    public SceneObject? Model;
+    public bool Active;
+    public float LifeSpan;
+    public float DeathAt = 130f;
+    public float Scale = 1f;
+}

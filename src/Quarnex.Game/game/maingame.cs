@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quarnex.Engine;
+
+namespace Quarnex.Game;
+
+/// <summary>
+/// The game controller: the state machine and the world step, the hero, the pools and the
+/// HUD. Its fields are the game's shared record; each subsystem adds its own file.
+/// </summary>
+public sealed partial class maingame : GameController
+{
+    internal maingame(QuarnexGame game) : base(game) { }
+
+    // ---- Game flow --------------------------------------------------------------------
+
+    private string _gameState = GameStates.Boot;
+    private string _subState = GameStates.Boot;
+
+    /// <summary>Top-level state; several blocks of one step may move it on.</summary>
+    public string GameState
+    {
+        get => _gameState;
+        set
+        {
+            if (value == _gameState) return;
+            _gameState = value;
+            StateChanged?.Invoke(_gameState, _subState);
+        }
+    }
+
+    /// <summary>Second-level state.</summary>
+    public string SubState
+    {
+        get => _subState;
+        set
+        {
+            if (value == _subState) return;
+            _subState = value;
+            StateChanged?.Invoke(_gameState, _subState);
+        }
+    }
+
+    /// <summary>Hears every change of either state text (developer log, tests).</summary>
+    public event Action<string, string>? StateChanged;
+
+    public string GameStateSaved = GameStates.Boot;
+    public string SubStateSaved = GameStates.Boot;
+    public bool FailedFileLoad;
+    public bool GamePaused;
+    public bool LockOutControls;
+    public bool EndOfRound;
+    public int WorldLevel = 1;
+    public int StageLevel = 1;
+    /// <summary>Start level chosen in the level select (or by the developer setting).</summary>
+    public int WorldLevelCheat = 1;
+    public int StageLevelCheat = 1;
+    public string GameVersion = "1.9";
+    public string GameType = "STANDARD";
+    public int TxtBlurbMsg;
+    public string Initial1 = "A", Initial2 = "A", Initial3 = "A", FirstInitial = "A", LastInitial = "Z";
+    public char Init1 = 'A', Init2 = 'A', Init3 = 'A';
+
+    /// <summary>Developer setting: every planet counts as unlocked.</summary>
+    public bool PlayerLifeTimeStarsCheat;
+
+    // ---- Named scene objects (found at start-up) ---------------------------------------
+
+    public SceneObject theCamera = null!;
+    public SceneObject DeadZoneBox = null!;
+    public SceneObject DeadZonePreDisplay = null!;
+    public SceneObject ScreenEdgeTopRight = null!;
+    public SceneObject ScreenEdgeBottomLeft = null!;
+    public SceneObject ScreenEdgeCenter = null!;
+
+    /// <summary>The camera component of <see cref="theCamera"/>.</summary>
+    public Camera MainCamera = null!;
+
+    /// <summary>Scratch vector of the wrap operations; its y stays 0.</summary>
+    public Vector3 TempVector3;
+
+    // ---- Engine hooks -----------------------------------------------------------------
+
+    public override void Start() => BuildWorld();
+
+    public override void FixedTick() => GameTick();
+
+    /// <summary>The app is quitting: the hero-laser objects go.</summary>
+    public override void Quit() => DestroyHeroLasers();
+}

@@ -1,0 +1,33 @@
+namespace Quarnex.Game;
+
+// Hero operations whose behaviour comes with the lasers, damage, power-up and control-button
+// work; they keep their place in the world step and the start-up now.
+public sealed partial class maingame
+{
+    /// <summary>Fires from the free laser slots (lasers and triple fire).</summary>
+    public void FireHeroLasers() { }
+
+    /// <summary>Ages the hero lasers and removes spent ones.</summary>
+    public void KillOldHeroLasers() { }
+
+    /// <summary>Heat of the lasers and its meter.</summary>
+    public void ManageOverHeat() { }
+
+    /// <summary>The hero's explosion and the respawn after it.</summary>
+    public void ManageDeath() { }
+
+    /// <summary>The shield bubble and invulnerability after a respawn.</summary>
+    public void ManageShields() { }
+
+    /// <summary>The hyperspace starfield.</summary>
+    public void ManageWarpEffect() { }
+
+    /// <summary>Pick-ups growing, waiting and being collected.</summary>
+    public void ManagePowerUps() { }
+
+    /// <summary>Lays out the on-screen buttons in front of the camera and recomputes their hit rectangles.</summary>
+    public void UpdateControlButtons() { }
+
+    /// <summary>Parks one hero laser bolt.</summary>
+    public void KillThisLaser(int KillThis) { }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Quarnex.Engine;
+
+namespace Quarnex.Game;
+
+// Each controllable step: the player's wishes from buttons, keys and pad become forces,
+// booster visuals, the thruster sound and shots.
+public sealed partial class maingame
+{
+    public const int ButtonTurnLeft = 0, ButtonTurnRight = 1, ButtonThrust = 2, ButtonFire = 3, ButtonPause = 4, ButtonCombined = 5;
+    public const float MaxShipSpeed = 30f;
+    private const float ButtonScaleUp = 1.7f, ButtonScaleDown = 1.5f, FlameScale = 14f;
+
+    public void ShipControls()
+    {
+        var buttons = ControlButton;
+        var input = Engine.Input;
+        var body = heroship.Body!;
+        if (LockOutControls)
+        {
+            ActionFireLasers = false;
+            buttons[ButtonFire].Pressed = false;
+        }
+        if (HeroNeedsRespawn || HeroIAmExploding || LockOutControls)
+        {
+            SetActiveIfChanged(buttons[ButtonPause].Image, false);
+            if (BoosterOn)
+            {
+                SetButtonScale(ButtonThrust, ButtonScaleUp);
+                Hide(HeroBoosterThrust);
+                Hide(HeroBoosterFlare);
+                BoosterOn = false;
+                HeroParticleThruster?.Particles?.Stop();
+                sfxman.ThrusterStop();
+            }
+            return;
+        }
+
+        WasThrustUsed = false;
+        ActionTurnLeft = ActionTurnRight = ActionThruster = ActionFireLasers = false;
+
+        if (PadController.GamePadPaused && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
+
+        ReadCombinedArea();
+
+        // Thrust along the nose.
+        if (TakePress(ButtonThrust) || input.IsHeld(Key.W) || input.IsHeld(Key.Up) || PadController.GamePadButtonA)
+            ActionThruster = true;
+        if (ActionThruster)
+        {
+            body.AddRelativeForce(new Vector3(0f, 0f, PlayerThrustForce));
+            WasThrustUsed = true;
+        }
+        if (WasThrustUsed && !BoosterOn) BoosterOnNow();
+        if (!WasThrustUsed && BoosterOn) BoosterOffNow();
+
+        // Turns about the vertical axis.
+        if (TakePress(ButtonTurnLeft) || input.IsHeld(Key.A) || input.IsHeld(Key.Left) || PadController.GamePadLEFT)
+            ActionTurnLeft = true;
+        if (ActionTurnLeft) body.AddRelativeTorque(new Vector3(0f, PlayerTurnForceLeft, 0f));
+        ShowTurnButtonUsed(ButtonTurnLeft, ActionTurnLeft);
+        if (TakePress(ButtonTurnRight) || input.IsHeld(Key.D) || input.IsHeld(Key.Right) || PadController.GamePadRIGHT)
+            ActionTurnRight = true;
+        if (ActionTurnRight) body.AddRelativeTorque(new Vector3(0f, PlayerTurnForceRight, 0f));
+        ShowTurnButtonUsed(ButtonTurnRight, ActionTurnRight);
+        // A held turn drags less, so the ship keeps spinning a little after it is released.
+        body.AngularDrag = ActionTurnLeft || ActionTurnRight ? PlayerAngularDrag : PlayerAngularDragStop;
+
+        // Pause, available once the mission text has been shown and never at the end of a level.
+        bool pauseAvailable = SubState != GameStates.LevelCleared && TxtBlurbStage > 3;
+        SetActiveIfChanged(buttons[ButtonPause].Image, pauseAvailable);
+        if (buttons[ButtonPause].Pressed)
+        {
+            buttons[ButtonPause].Pressed = false;
+            if (pauseAvailable && !GamePaused) OpenPauseMenu();
+        }
+
+        // Fire: one shot per press unless auto fire is on.
+        if (TakePress(ButtonFire) || input.IsHeld(Key.Space) || PadController.GamePadButtonB) ActionFireLasers = true;
+        if (!AutoFireButton)
+        {
+            if (FireButtonPressed && !ActionFireLasers) FireButtonPressed = false;
+            if (FireButtonPressed && ActionFireLasers)
+            {
+                ActionFireLasers = false;
+                SetButtonScale(ButtonFire, ButtonScaleUp);
+            }
+        }
+        if (WeAreOverHeated && ActionFireLasers)
+        {
+            float now = Engine.Time.Time;
+            if (now > nextShotTime)
+            {
+                sfxman.SfxPlay("NoShoot");
+                nextShotTime = now + 0.15f;
+            }
+            ActionFireLasers = false;
+        }
+        DidNotFireCounter = ActionFireLasers ? 0f : MathF.Min(DidNotFireCounter + 40f * DeltaTime, 1000f);
+        if (ActionFireLasers)
+        {
+            SetButtonScale(ButtonFire, ButtonScaleDown);
+            FireHeroLasers();
+            FireButtonPressed = true;
+        }
+
+        ClampShipSpeed(body);
+    }
+
+    /// <summary>A touch on the big area acts as fire or thrust, whichever button is nearer to it.</summary>
+    private void ReadCombinedArea()
+    {
+        var buttons = ControlButton;
+        var area = buttons[ButtonCombined];
+        if (buttons[ButtonThrust].Pressed || buttons[ButtonFire].Pressed) area.Pressed = false;
+        if (!area.Pressed) return;
+        float dFire = Vector2.Distance(ButtonScreenPointTopLeft(ButtonFire), SloppyBox1);
+        float dThrust = Vector2.Distance(ButtonScreenPointTopLeft(ButtonThrust), SloppyBox1);
+        if (dFire < dThrust) ActionFireLasers = true;
+        else ActionThruster = true;
+        area.Pressed = false;
+    }
+
+    private Vector2 ButtonScreenPointTopLeft(int slot)
+    {
+        var image = ControlButton[slot].Image;
+        if (image == null) return new Vector2(float.MaxValue, float.MaxValue);
+        var p = MainCamera.WorldToScreenPoint(image.Position);
+        return new Vector2(p.X, Engine.Screen.Height - p.Y);
+    }
+
+    /// <summary>Reads and clears a button's press mark.</summary>
+    private bool TakePress(int slot)
+    {
+        var b = ControlButton[slot];
+        if (!b.Pressed) return false;
+        b.Pressed = false;
+        return true;
+    }
+
+    private void SetButtonScale(int slot, float scale)
+    {
+        var image = ControlButton[slot].Image;
+        if (image != null) image.LocalScale = new Vector3(scale);
+    }
+
+    private void ShowTurnButtonUsed(int slot, bool turning)
+    {
+        var b = ControlButton[slot];
+        if (turning && !b.BeenUsed)
+        {
+            b.BeenUsed = true;
+            SetButtonScale(slot, ButtonScaleDown);
+        }
+        else if (!turning && b.BeenUsed)
+        {
+            b.BeenUsed = false;
+            SetButtonScale(slot, ButtonScaleUp);
+        }
+    }
+
+    private void BoosterOnNow()
+    {
+        SetButtonScale(ButtonThrust, ButtonScaleDown);
+        ShowBoosterFlame();
+        if (!sfxman.ThrusterIsPlaying)
+        {
+            sfxman.SetThrusterVolume(0f);
+            sfxman.ThrusterPlay();
+            ThrusterVolume = 0f;
+            ThrusterVolumeTarget = Menus.MasterVolume;
+        }
+    }
+
+    private void BoosterOffNow()
+    {
+        SetButtonScale(ButtonThrust, ButtonScaleUp);
+        Hide(HeroBoosterThrust);
+        Hide(HeroBoosterFlare);
+        BoosterOn = false;
+        HeroParticleThruster?.Particles?.Stop();
+        ThrusterVolumeTarget = 0f;
+    }
+
+    /// <summary>Flame and flare shown, the particles on; no sound.</summary>
+    private void ShowBoosterFlame()
+    {
+        Show(HeroBoosterThrust);
+        Show(HeroBoosterFlare);
+        if (HeroBoosterThrust != null) HeroBoosterThrust.LocalScale = new Vector3(FlameScale);
+        BoosterOn = true;
+        HeroParticleThruster?.Particles?.Play();
+    }
+
+    private static void ClampShipSpeed(RigidBody body)
+    {
+        var v = body.Velocity;
+        float speedSq = v.LengthSquared();
+        if (speedSq > MaxShipSpeed * MaxShipSpeed) body.Velocity = v * (MaxShipSpeed / MathF.Sqrt(speedSq));
+    }
+
+    private void OpenPauseMenu()
+    {
+        Menus.PopUpLoad();
+        Menus.PopUpPlace(new Vector3(0f, 15f, 0f));
+        Menus.PopUpSetHeader("PAUSE MENU");
+        Menus.PopUpClearText();
+        Menus.PopUpCenterAllText();
+        Menus.PopUpPlace(MainCamera.ViewportToWorldPoint(0.5f, 0.5f, 20f));
+        ControlButton[ButtonPause].Pressed = false;
+        ButtonFx.MakeButton("RESUMEGAME", bright: true);
+        ButtonFx.MenuGamePopPointer = "RESUMEGAME";
+        ButtonFx.MakeButton("PAUSEQUIT", bright: false);
+        GameStateSaved = GameState;
+        SubStateSaved = SubState;
+        GameState = GameStates.GamePlaying;
+        SubState = GameStates.Paused;
+        ButtonFx.ClearButtonTasks();
+        GamePaused = true;
+        Engine.Time.TimeScale = 0f;
+    }
+
+    /// <summary>End of a level: the ship turns back to its rest orientation.</summary>
+    public void TurnShipToDefaultRoation()
+    {
+        heroship.Rotation = Rotations.Nlerp(heroship.Rotation, Quaternion.Identity, 4f * DeltaTime);
+    }
+
+    /// <summary>End of a level: a silent push forward that flies the ship out.</summary>
+    public void FakeForwardThrust()
+    {
+        heroship.Body?.AddRelativeForce(new Vector3(0f, 0f, 20f));
+        WasThrustUsed = true;
+        if (!BoosterOn) ShowBoosterFlame();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Quarnex.Game;
+
+/// <summary>One entry of the high-score table.</summary>
+public sealed class HiScoreType
+{
+    public int Score;
+    public string Name = "???";
+    public int Stars;
+}
+
+// The high-score table the save file carries.
+public sealed partial class Menus
+{
+    public const int MaxHighScores = 10;
+
+    public readonly HiScoreType[] HighScores = NewHighScores();
+
+    private static HiScoreType[] NewHighScores()
+    {
+        var table = new HiScoreType[MaxHighScores];
+        for (int i = 0; i < table.Length; i++) table[i] = new HiScoreType();
+        return table;
+    }
+
+    /// <summary>The default table: entry i has score i, name "???" and no stars.</summary>
+    public void LoadHighScores()
+    {
+        for (int i = 0; i < MaxHighScores; i++)
+        {
+            HighScores[i].Score = i;
+            HighScores[i].Name = "???";
+            HighScores[i].Stars = 0;
+        }
+    }
+}

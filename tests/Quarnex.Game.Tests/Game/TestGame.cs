@@ -1,0 +1,54 @@
+using Quarnex.Engine;
+
+namespace Quarnex.Game.Tests.Game;
+
+/// <summary>A real game on the headless host, with its save files in a folder of its own.</summary>
+internal sealed class TestGame : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("quarnex-game-").FullName;
+
+    public TestGame(GameOptions? options = null)
+    {
+        Services = new RecordingPlatformServices(_dir);
+        Engine = new GameEngine(Services, new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5)) { AdvanceEachRead = TimeSpan.FromMilliseconds(7) }, seed: 1);
+        Game = new QuarnexGame(Engine, options);
+        Host = new HeadlessHost(Engine);
+        Game.Start();
+    }
+
+    public RecordingPlatformServices Services { get; }
+
+    /// <summary>The folder the save files go under ("gamedata" inside it).</summary>
+    public string DataFolder => _dir;
+    public GameEngine Engine { get; }
+    public QuarnexGame Game { get; }
+    public HeadlessHost Host { get; }
+    public maingame Main => Game.maingame;
+    public InputState Input => Engine.Input;
+
+    /// <summary>A game that has booted to the main menu.</summary>
+    public static TestGame AtMainMenu()
+    {
+        var g = new TestGame();
+        g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        return g;
+    }
+
+    /// <summary>A game flying level 1-1, straight after boot.</summary>
+    public static TestGame Playing()
+    {
+        var g = new TestGame(new GameOptions { StartLevel = (1, 1) });
+        g.RunUntilState(GameStates.Play, GameStates.Playing);
+        return g;
+    }
+
+    public void RunUntilState(string gameState, string subState, int maxFrames = 600)
+    {
+        bool reached = Host.RunUntil(() => Engine.Scene?.Name == QuarnexGame.GameSceneName && Main.GameState == gameState && Main.SubState == subState, maxFrames);
+        Assert.True(reached, $"Stuck in {Main.GameState}/{Main.SubState}, wanted {gameState}/{subState}.");
+    }
+
+    public void Step(int count = 1) => Host.RunFixedSteps(count);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}
