@@ -9,7 +9,7 @@ namespace Quarnex.Desktop.Tests;
 public class WindowRunTests
 {
     /// <summary>What the game reports a few seconds after --start-level.</summary>
-    private const string StateAfterStartLevel = "BOOT";
+    private const string StateAfterStartLevel = "PLAY";
 
     [WindowFact]
     public void A_level_run_saves_a_picture_that_is_not_blank_and_reports_the_game_state()
@@ -18,7 +18,8 @@ public class WindowRunTests
         try
         {
             var png = Path.Combine(dir.FullName, "level.png");
-            var r = DesktopProgram.RunWindowed(["--mute", "--start-level", "1-1", "--frames", "300", "--screenshot", png, "--report", "--seed", "3", "--data-dir", dir.FullName]);
+            string[] run = ["--mute", "--start-level", "1-1", "--frames", "300", "--report", "--seed", "3"];
+            var r = DesktopProgram.RunWindowed([.. run, "--data-dir", Path.Combine(dir.FullName, "window"), "--screenshot", png]);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.True(File.Exists(png), $"no screenshot at {png}\n{r}");
 
@@ -30,7 +31,11 @@ public class WindowRunTests
             using var doc = JsonDocument.Parse(DesktopProgram.ReportLine(r));
             Assert.Equal(StateAfterStartLevel, doc.RootElement.GetProperty("GameState").GetString());
             Assert.Equal(300, doc.RootElement.GetProperty("frames").GetInt64());
-            Assert.Equal(250, doc.RootElement.GetProperty("fixedSteps").GetInt64());
+
+            // Frames of a fixed 1/60 s make the window run the same game as the headless host.
+            var headless = DesktopProgram.RunPlain([.. run, "--data-dir", Path.Combine(dir.FullName, "headless"), "--headless"], removeDisplay: true);
+            Assert.True(headless.ExitCode == 0, headless.ToString());
+            Assert.Equal(DesktopProgram.ReportLine(headless), DesktopProgram.ReportLine(r));
         }
         finally
         {

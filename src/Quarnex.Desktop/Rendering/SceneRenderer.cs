@@ -6,7 +6,16 @@ using EngineBlend = Quarnex.Engine.BlendMode;
 using EngineCamera = Quarnex.Engine.Camera;
 using RlBlend = Raylib_cs.BlendMode;
 
+
 namespace Quarnex.Desktop.Rendering;
+
+/// <summary>How a draw blends: solid (no blending, alpha = glow), alpha-blended, or added light.</summary>
+internal enum Look
+{
+    Solid,
+    Alpha,
+    Additive,
+}
 
 /// <summary>
 /// Draws the current scene through its main camera with the engine's own view (mirrored
@@ -23,10 +32,12 @@ public sealed class SceneRenderer : IDisposable
     // System.Numerics builds a projection with depth 0..1; OpenGL clips -1..1: z' = 2z - w.
     private static readonly Matrix4x4 DepthToOpenGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
+    private const int FuncAdd = Rlgl.FUNC_ADD;
+
     private readonly GpuResources _gpu = new();
     private readonly DrawQueue _queue = new();
     private readonly Shader _neon;
-    private readonly int _locTint, _locUv, _locRimGlow, _locCameraPos;
+    private readonly int _locTint, _locUv, _locRimGlow, _locCameraPos, _locSolid;
     private Raylib_cs.Material _material;
     private readonly SdfFont _font;
     private readonly TextDrawer _text;
@@ -36,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
     private Scene? _spotScene;
     private SceneObject? _spot;
 
-    private RlBlend? _blend;
+    private Look? _look;
     private bool _depthWrite = true;
     private bool _cull = true;
 
@@ -47,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         _locUv = GetShaderLocation(_neon, "uvTransform");
         _locRimGlow = GetShaderLocation(_neon, "rimGlow");
         _locCameraPos = GetShaderLocation(_neon, "cameraPos");
+        _locSolid = GetShaderLocation(_neon, "solidPass");
         _material = LoadMaterialDefault();
         _material.Shader = _neon;
         _font = SdfFont.Load(SdfFont.DefaultPath);
@@ -77,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
         var view = EngineCamera.ViewMatrixFor(camPos, camRot);
         var proj = cam.ProjectionMatrix * DepthToOpenGl;
 
+        // Alpha 0: the background does not glow.
         ClearBackground(ToRaylib(cam.Background));
         Collect(scene, step, alpha, camPos);
 
@@ -84,8 +97,12 @@ public sealed class SceneRenderer : IDisposable
         var cp = camPos;
         unsafe { SetShaderValue(_neon, _locCameraPos, &cp, ShaderUniformDataType.Vec3); }
 
-        SetState(RlBlend.Alpha, depthWrite: true, cull: true);
-        foreach (ref readonly var item in _queue.Opaque) DrawMesh(item);
+        SetState(Look.Solid, depthWrite: true, cull: true);
+        foreach (ref readonly var item in _queue.Opaque)
+        {
+            SetState(Look.Solid, depthWrite: true, cull: !item.Object.Renderer!.Material.DoubleSided);
+            DrawMesh(item);
+        }
 
         var camRight = Vector3.Transform(Vector3.UnitX, camRot);
         var camUp = Vector3.Transform(Vector3.UnitY, camRot);
@@ -97,19 +114,19 @@ public sealed class SceneRenderer : IDisposable
             {
                 case DrawKind.Mesh:
                     var m = o.Renderer!.Material;
-                    SetState(m.Blend == EngineBlend.Additive ? RlBlend.Additive : RlBlend.Alpha, depthWrite: false, cull: !m.DoubleSided);
+                    SetState(m.Blend == EngineBlend.Additive ? Look.Additive : Look.Alpha, depthWrite: false, cull: !m.DoubleSided);
                     DrawMesh(item);
                     break;
                 case DrawKind.Text:
-                    SetState(RlBlend.Alpha, depthWrite: false, cull: false);
+                    SetState(Look.Alpha, depthWrite: false, cull: false);
                     _text.Draw(o.Text!, item.World);
                     break;
                 case DrawKind.Particles:
-                    SetState(o.Particles!.Settings.Blend == EngineBlend.Additive ? RlBlend.Additive : RlBlend.Alpha, depthWrite: false, cull: false);
+                    SetState(o.Particles!.Settings.Blend == EngineBlend.Additive ? Look.Additive : Look.Alpha, depthWrite: false, cull: false);
                     _effects.DrawParticles(o.Particles, camRight, camUp, camPos);
                     break;
                 case DrawKind.Trail:
-                    SetState(RlBlend.Additive, depthWrite: false, cull: false);
+                    SetState(Look.Additive, depthWrite: false, cull: false);
                     _effects.DrawTrail(o.Trail!, item.World.Translation, now, camPos);
                     break;
             }
@@ -227,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // The mirror in the view turns outward faces clockwise on screen: cull the other side.
         Rlgl.SetCullFace(0);
-        _blend = null;
+        _look = null;
         _depthWrite = true;
         _cull = true;
     }
@@ -235,6 +252,7 @@ public sealed class SceneRenderer : IDisposable
     private void End3D()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(RlBlend.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
@@ -247,20 +265,37 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Changes blending, depth writes and culling, flushing the batch first so queued quads keep theirs.</summary>
-    private void SetState(RlBlend blend, bool depthWrite, bool cull)
+    private unsafe void SetState(Look look, bool depthWrite, bool cull)
     {
-        if (_blend == blend && _depthWrite == depthWrite && _cull == cull) return;
+        if (_look == look && _depthWrite == depthWrite && _cull == cull) return;
         Rlgl.DrawRenderBatchActive();
-        if (_blend != blend) Rlgl.SetBlendMode(blend);
+        if (_look != look)
+        {
+            if (look == Look.Solid)
+            {
+                Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                Rlgl.EnableColorBlend();
+                // Colour blends as asked; the alpha channel (the glow mask) gains the coverage.
+                int dstRgb = look == Look.Additive ? Rlgl.ONE : Rlgl.ONE_MINUS_SRC_ALPHA;
+                int dstAlpha = look == Look.Additive ? Rlgl.ONE : Rlgl.ONE_MINUS_SRC_ALPHA;
+                Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, dstRgb, Rlgl.ONE, dstAlpha, FuncAdd, FuncAdd);
+                Rlgl.SetBlendMode(RlBlend.CustomSeparate);
+            }
+            float solid = look == Look.Solid ? 1f : 0f;
+            SetShaderValue(_neon, _locSolid, &solid, ShaderUniformDataType.Float);
+        }
         if (depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
         if (cull) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
-        _blend = blend;
+        _look = look;
         _depthWrite = depthWrite;
         _cull = cull;
     }
 
     private static Raylib_cs.Color ToRaylib(Quarnex.Engine.Color c) =>
-        new(GpuResources.ToByte(c.R), GpuResources.ToByte(c.G), GpuResources.ToByte(c.B), (byte)255);
+        new(GpuResources.ToByte(c.R), GpuResources.ToByte(c.G), GpuResources.ToByte(c.B), (byte)0);
 
     public void Dispose()
     {

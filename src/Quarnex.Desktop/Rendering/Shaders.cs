@@ -3,7 +3,11 @@ namespace Quarnex.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the neon look. Attribute and matrix names are raylib's.</summary>
 public static class Shaders
 {
-    /// <summary>Meshes: unlit emissive colour (material x vertex x texture) with a rim light.</summary>
+    /// <summary>
+    /// Meshes: unlit emissive colour (material x vertex x texture) with a rim light. The
+    /// picture's alpha channel keeps each pixel's glow for the bloom: the material's Glow for
+    /// solid surfaces, the coverage for translucent and additive ones.
+    /// </summary>
     public const string NeonVertex =
         """
         #version 330
@@ -40,6 +44,7 @@ public static class Shaders
         uniform vec4 tint;
         uniform vec3 cameraPos;
         uniform vec2 rimGlow;
+        uniform float solidPass;
         out vec4 finalColor;
         void main()
         {
@@ -50,8 +55,10 @@ public static class Shaders
             float edge = 1.0 - clamp(abs(dot(n, v)), 0.0, 1.0);
             float rim = pow(edge, 2.5) * rimGlow.x;
             vec3 rimColor = mix(base.rgb, vec3(1.0), 0.35) * rim;
-            vec3 c = base.rgb * (0.72 + 0.28 * rimGlow.y) + rimColor;
-            finalColor = vec4(c, base.a);
+            // Surfaces that barely glow (backdrop, planets) are also a little darker, so the neon stands out.
+            vec3 c = base.rgb * (0.8 + 0.2 * clamp(rimGlow.y, 0.0, 1.0)) + rimColor;
+            // Solid surfaces are drawn without blending: their alpha carries how much they glow.
+            finalColor = vec4(c, solidPass > 0.5 ? clamp(rimGlow.y, 0.0, 1.0) : base.a);
         }
         """;
 
@@ -107,14 +114,14 @@ public static class Shaders
         void main()
         {
             // Four taps: the half-size target sees every source pixel.
-            vec3 c = texture(texture0, fragTexCoord + texel * vec2(-0.5, -0.5)).rgb
-                   + texture(texture0, fragTexCoord + texel * vec2(0.5, -0.5)).rgb
-                   + texture(texture0, fragTexCoord + texel * vec2(-0.5, 0.5)).rgb
-                   + texture(texture0, fragTexCoord + texel * vec2(0.5, 0.5)).rgb;
-            c *= 0.25;
-            float m = max(c.r, max(c.g, c.b));
-            float k = smoothstep(threshold, threshold + 0.35, m);
-            finalColor = vec4(c * k, 1.0);
+            vec4 s = texture(texture0, fragTexCoord + texel * vec2(-0.5, -0.5))
+                   + texture(texture0, fragTexCoord + texel * vec2(0.5, -0.5))
+                   + texture(texture0, fragTexCoord + texel * vec2(-0.5, 0.5))
+                   + texture(texture0, fragTexCoord + texel * vec2(0.5, 0.5));
+            s *= 0.25;
+            float m = max(s.r, max(s.g, s.b));
+            float k = smoothstep(threshold, threshold + 0.35, m) * s.a;
+            finalColor = vec4(s.rgb * k, 1.0);
         }
         """;
 
