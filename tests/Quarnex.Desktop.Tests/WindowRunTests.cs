@@ -44,7 +44,7 @@ public class WindowRunTests
     }
 
     [WindowFact]
-    public void The_window_takes_the_size_asked_for_and_the_renderer_fills_it()
+    public void The_window_takes_the_size_asked_for_the_renderer_fills_it_and_the_pre_display_spot_stays_hidden()
     {
         var dir = Directory.CreateTempSubdirectory("quarnex-size-");
         try
@@ -58,6 +58,16 @@ public class WindowRunTests
             for (int qx = 0; qx < 2; qx++)
             for (int qy = 0; qy < 2; qy++)
                 Assert.True(QuarterHasLight(picture, qx, qy), $"quarter ({qx}, {qy}) is dark");
+
+            // A big red block stands on the pre-display spot right under the camera; it must not show.
+            int cx = picture.Width / 2, cy = picture.Height / 2, red = 0;
+            for (int y = cy - 50; y < cy + 50; y++)
+            for (int x = cx - 50; x < cx + 50; x++)
+            {
+                var (r0, g0, b0) = picture[x, y];
+                if (r0 > 140 && g0 < 90 && b0 < 90) red++;
+            }
+            Assert.True(red == 0, $"{red} red pixels at the centre: the pre-display spot was drawn");
         }
         finally
         {

@@ -82,7 +82,7 @@ public sealed class WindowHost
                 EndDrawing();
 
                 long nowTicks = clock.ElapsedTicks;
-                stats.Add((nowTicks - last) * 1000.0 / Stopwatch.Frequency);
+                if (_options.Stats) stats.Add((nowTicks - last) * 1000.0 / Stopwatch.Frequency);
                 last = nowTicks;
                 if (lastFrame) break;
             }
