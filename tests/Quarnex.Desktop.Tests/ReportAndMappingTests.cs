@@ -95,3 +95,47 @@ public class ReportAndMappingTests
         Assert.Empty(t.Update([], []).ToArray());
     }
 }
+
+public class PadLayoutTests
+{
+    private static (bool[] Buttons, float[] Axes) Map(int[] raylibButtonsDown, float[]? raylibAxes = null)
+    {
+        var rb = new bool[PadLayout.RaylibButtonCount];
+        foreach (var b in raylibButtonsDown) rb[b] = true;
+        var ra = raylibAxes ?? [0f, 0f, 0f, 0f, -1f, -1f];
+        var buttons = new bool[InputState.MaxPadButtons];
+        var axes = new float[InputState.MaxPadAxes];
+        buttons[15] = true;
+        axes[12] = 0.7f;
+        PadLayout.ToStandard(rb, ra, buttons, axes);
+        return (buttons, axes);
+    }
+
+    [Theory]
+    [InlineData(7, 0)]   // the bottom face button is A
+    [InlineData(6, 1)]   // right face: B
+    [InlineData(8, 2)]   // left face: X
+    [InlineData(5, 3)]   // top face: Y
+    [InlineData(9, 4)]   // left bumper
+    [InlineData(11, 5)]  // right bumper
+    [InlineData(13, 6)]  // back
+    [InlineData(15, 7)]  // start: the game's pause on a standard pad
+    [InlineData(16, 8)]
+    [InlineData(17, 9)]
+    public void Raylib_buttons_land_on_the_standard_numbers(int raylibButton, int standard)
+    {
+        var (buttons, _) = Map([raylibButton]);
+        for (int i = 0; i < buttons.Length; i++) Assert.Equal(i == standard, buttons[i]);
+    }
+
+    [Fact]
+    public void Sticks_dpad_and_triggers_become_the_standard_axes()
+    {
+        var (_, up) = Map([1], [0.5f, -0.8f, 0.25f, 0.9f, -1f, 1f]);
+        Assert.Equal([0.5f, -0.8f, 0f, 0.25f, 0.9f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 0f, 0f], up);
+        var (_, downLeft) = Map([3, 4], [0f, 0f, 0f, 0f, 0f, -1f]);
+        Assert.Equal(-1f, downLeft[5]);
+        Assert.Equal(-1f, downLeft[6]);
+        Assert.Equal(0.5f, downLeft[8]);
+    }
+}

@@ -15,6 +15,8 @@ public sealed class InputPoller
     private readonly Vector2[] _touchPos = new Vector2[InputState.MaxTouches];
     private readonly bool[] _padWasConnected = new bool[InputState.MaxPads];
     private readonly Key[] _byRaylibCode = new Key[512];
+    private readonly bool[] _rawButtons = new bool[PadLayout.RaylibButtonCount];
+    private readonly float[] _rawAxes = new float[PadLayout.RaylibAxisCount];
     private bool _wasFocused = true;
     private int _frame;
 
@@ -88,7 +90,7 @@ public sealed class InputPoller
         input.SetTouches(touches);
     }
 
-    /// <summary>Buttons by raylib's <see cref="GamepadButton"/> number, axes by <see cref="GamepadAxis"/> number.</summary>
+    /// <summary>Every pad raylib recognises, in the standard layout the game reads (see <see cref="PadLayout"/>).</summary>
     private void PollPads(InputState input)
     {
         for (int i = 0; i < InputState.MaxPads; i++)
@@ -108,11 +110,10 @@ public sealed class InputPoller
             }
             pad.Connected = true;
             _padWasConnected[i] = true;
-            for (int b = 0; b < InputState.MaxPadButtons; b++)
-                pad.Buttons[b] = b <= (int)GamepadButton.RightThumb && IsGamepadButtonDown(i, (GamepadButton)b);
-            int axes = Math.Min(GetGamepadAxisCount(i), InputState.MaxPadAxes);
-            for (int a = 0; a < InputState.MaxPadAxes; a++)
-                pad.Axes[a] = a < axes ? GetGamepadAxisMovement(i, (GamepadAxis)a) : 0f;
+            for (int b = 0; b < PadLayout.RaylibButtonCount; b++) _rawButtons[b] = IsGamepadButtonDown(i, (GamepadButton)b);
+            int axes = GetGamepadAxisCount(i);
+            for (int a = 0; a < PadLayout.RaylibAxisCount; a++) _rawAxes[a] = a < axes ? GetGamepadAxisMovement(i, (GamepadAxis)a) : 0f;
+            PadLayout.ToStandard(_rawButtons, _rawAxes, pad.Buttons, pad.Axes);
         }
     }
 }
