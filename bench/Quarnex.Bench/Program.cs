@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        return PhysicsBenchmark.Run(args.Length > 0 ? int.Parse(args[0]) : 1000);
+        int physics = PhysicsBenchmark.Run(args.Length > 0 ? int.Parse(args[0]) : 1000);
+        GameStepBench.Run(Console.Out);
+        return physics;
     }
 }

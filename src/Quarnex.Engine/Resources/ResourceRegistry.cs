@@ -25,6 +25,13 @@ public sealed class ResourceRegistry
         _templates.Remove(path);
     }
 
+    /// <summary>Replaces (or adds) a sound, for tests and tools.</summary>
+    public void ReplaceClip(string path, Func<AudioClip> build)
+    {
+        _clipBuilders[path] = build;
+        _clips.Remove(path);
+    }
+
     public void RegisterClip(string path, Func<AudioClip> build)
     {
         if (!_clipBuilders.TryAdd(path, build))

@@ -21,6 +21,7 @@ public static class GameStates
     public const string LevelCleared = "LevelCleared";
     public const string GamePlaying = "GAMEPLAYING";
     public const string Paused = "PAUSED";
+    public const string ReallyWantToQuit = "REALLYWANTTOQUIT";
     public const string GameOver = "GAMEOVER";
     public const string BeginGameOver = "BEGINGAMEOVER";
     public const string KillingPopUp = "KILLINGPOPUP";

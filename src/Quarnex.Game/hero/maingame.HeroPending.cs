@@ -25,8 +25,6 @@ public sealed partial class maingame
     /// <summary>Pick-ups growing, waiting and being collected.</summary>
     public void ManagePowerUps() { }
 
-    /// <summary>Lays out the on-screen buttons in front of the camera and recomputes their hit rectangles.</summary>
-    public void UpdateControlButtons() { }
 
     /// <summary>Parks one hero laser bolt.</summary>
     public void KillThisLaser(int KillThis) { }
