@@ -147,3 +147,33 @@ public class RenderLogicTests
         Assert.Equal(start, TextAnchors.LineStart(TextAnchors.Alignment(alignment, anchor), 10f, 4f));
     }
 }
+
+public class ViewFrustumTests
+{
+    // The play camera: 35 above the field looking straight down, screen up along +z.
+    private static readonly ViewFrustum Play = new(
+        Camera.ViewMatrixFor(new Vector3(0, 35, 0), Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ)), 60f, 16f / 9f, 0.3f, 1000f);
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, true)]        // the middle of the field
+    [InlineData(0f, -90f, 0f, 130f, true)]    // the backdrop far below
+    [InlineData(0f, 80f, 0f, 2f, false)]      // the dead zone behind the camera
+    [InlineData(36f, 0f, 0f, 1f, true)]       // just inside the right edge (half width 35.9)
+    [InlineData(38f, 0f, 0f, 1f, false)]      // past the right edge
+    [InlineData(38f, 0f, 0f, 3f, true)]       // past it, but big enough to reach in
+    [InlineData(0f, 0f, 21f, 0.5f, false)]    // past the top edge (half height 20.2)
+    public void Meshes_wholly_outside_the_view_are_skipped(float x, float y, float z, float radius, bool visible)
+    {
+        Assert.Equal(visible, Play.SphereVisible(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void The_bounding_sphere_grows_with_the_largest_scale()
+    {
+        var bounds = new BoundingBox(new Vector3(-1, -1, -1), new Vector3(1, 1, 1));
+        var world = Matrix4x4.CreateScale(1f, 3f, 2f) * Matrix4x4.CreateTranslation(5, 0, 0);
+        var (centre, radius) = ViewFrustum.BoundingSphere(bounds, world);
+        Assert.Equal(new Vector3(5, 0, 0), centre);
+        Assert.Equal(MathF.Sqrt(3f) * 3f, radius, 4);
+    }
+}

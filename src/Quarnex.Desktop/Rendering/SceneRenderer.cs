@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
 
     public int UploadedMeshes => _gpu.MeshCount;
 
-    /// <summary>Objects drawn last frame (meshes, texts, effects), for the stats line.</summary>
+    /// <summary>Things drawn last frame (meshes in view, texts, effects), for the stats line.</summary>
     public int LastItemCount { get; private set; }
 
     public void Draw(GameEngine engine, int width, int height)
@@ -91,7 +91,8 @@ public sealed class SceneRenderer : IDisposable
 
         // Alpha 0: the background does not glow.
         ClearBackground(ToRaylib(cam.Background));
-        Collect(scene, step, alpha, camPos);
+        var frustum = new ViewFrustum(view, cam.FieldOfView, cam.Aspect, cam.NearClip, cam.FarClip);
+        Collect(scene, step, alpha, camPos, frustum);
 
         Begin3D(view, proj);
         var cp = camPos;
@@ -103,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
             SetState(Look.Solid, depthWrite: true, cull: !item.Object.Renderer!.Material.DoubleSided);
             DrawMesh(item);
         }
+        Rlgl.DrawRenderBatchActive();
 
         var camRight = Vector3.Transform(Vector3.UnitX, camRot);
         var camUp = Vector3.Transform(Vector3.UnitY, camRot);
@@ -138,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         _bloom?.Apply(width, height);
     }
 
-    private void Collect(Scene scene, long step, float alpha, Vector3 camPos)
+    private void Collect(Scene scene, long step, float alpha, Vector3 camPos, in ViewFrustum frustum)
     {
         var spot = PreDisplaySpot(scene);
         var objects = scene.Objects;
@@ -147,26 +149,31 @@ public sealed class SceneRenderer : IDisposable
             var o = objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var r = o.Renderer;
-            bool mesh = r != null && r.Visible && !r.Material.IsDestroyed;
+            if (r != null && !r.Material.IsDestroyed)
+            {
+                // Upload now, shown or hidden, so that the first real use does not stall.
+                _gpu.Get(r.Mesh);
+                if (r.Material.Texture != null) _gpu.Get(r.Material.Texture);
+            }
+            bool mesh = r != null && r.Visible && !r.Material.IsDestroyed && r.Material.Color.A > 0f;
             bool text = o.Text is { Visible: true } t && t.Chars.Length > 0 && t.Color.A > 0f;
             bool particles = o.Particles != null && o.Particles.Alive.Length > 0;
             bool trail = o.Trail is { Visible: true, Count: > 0 };
             if (!mesh && !text && !particles && !trail) continue;
 
-            if (mesh)
-            {
-                // Upload now so that the first real use does not stall, even when it is not drawn.
-                _gpu.Get(r!.Mesh);
-                if (r.Material.Texture != null) _gpu.Get(r.Material.Texture);
-            }
             if (spot.HasValue && OnSpot(o, spot.Value)) continue;
 
             var world = PoseBlend.WorldMatrix(o, step, alpha);
             var item = new DrawItem { Object = o, World = world, DistanceSq = Vector3.DistanceSquared(world.Translation, camPos) };
-            if (mesh && r!.Material.Color.A > 0f)
+            if (mesh)
+            {
+                var (centre, radius) = ViewFrustum.BoundingSphere(r!.Mesh.Bounds, world);
+                mesh = frustum.SphereVisible(centre, radius);
+            }
+            if (mesh)
             {
                 item.Kind = DrawKind.Mesh;
-                item.Order = r.Material.RenderOrder;
+                item.Order = r!.Material.RenderOrder;
                 _queue.Add(item, DrawQueue.IsOpaque(r));
             }
             if (text)
