@@ -11,7 +11,11 @@ public enum SoundEventKind
 
 /// <summary>A sound request as the host (or a test) sees it.</summary>
 public readonly record struct SoundEvent(
-    SoundEventKind Kind, string ClipName, Vector3 Position, float Volume, long FixedStep, long Frame, AudioSource? Source);
+    SoundEventKind Kind, string ClipName, Vector3 Position, float Volume, long FixedStep, long Frame, AudioSource? Source)
+{
+    /// <summary>The clip itself, so a host can play a one-shot without looking it up by name.</summary>
+    public AudioClip? Clip { get; init; }
+}
 
 /// <summary>
 /// The audio model: one-shot sounds and source starts are queued here for the host to play.
@@ -43,13 +47,13 @@ public sealed class AudioSystem
 
     /// <summary>Plays a clip once at a point, at full loudness whatever the listener's distance.</summary>
     public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f) =>
-        Add(new SoundEvent(SoundEventKind.OneShot, clip.Name, position, Math.Clamp(volume, 0f, 1f), _time.FixedStepCount, _time.FrameCount, null));
+        Add(new SoundEvent(SoundEventKind.OneShot, clip.Name, position, Math.Clamp(volume, 0f, 1f), _time.FixedStepCount, _time.FrameCount, null) { Clip = clip });
 
     internal void NotifySourcePlayed(AudioSource s) =>
-        Add(new SoundEvent(SoundEventKind.SourcePlay, s.Clip?.Name ?? "", s.Owner.Position, s.Volume, _time.FixedStepCount, _time.FrameCount, s));
+        Add(new SoundEvent(SoundEventKind.SourcePlay, s.Clip?.Name ?? "", s.Owner.Position, s.Volume, _time.FixedStepCount, _time.FrameCount, s) { Clip = s.Clip });
 
     internal void NotifySourceStopped(AudioSource s) =>
-        Add(new SoundEvent(SoundEventKind.SourceStop, s.Clip?.Name ?? "", s.Owner.Position, s.Volume, _time.FixedStepCount, _time.FrameCount, s));
+        Add(new SoundEvent(SoundEventKind.SourceStop, s.Clip?.Name ?? "", s.Owner.Position, s.Volume, _time.FixedStepCount, _time.FrameCount, s) { Clip = s.Clip });
 
     private void Add(in SoundEvent e)
     {

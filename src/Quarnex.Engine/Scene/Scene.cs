@@ -176,7 +176,9 @@ public sealed class Scene
         for (int i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o.Trail != null && o.ActiveInHierarchy) o.Trail.Record(step);
+            if (!o.ActiveInHierarchy) continue;
+            o.Trail?.Record(step);
+            o.StepEndTransformVersion = o.TransformVersion;
         }
     }
 

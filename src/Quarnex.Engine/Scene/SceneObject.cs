@@ -299,7 +299,18 @@ public sealed class SceneObject
     public Vector3 PreviousPosition { get; internal set; }
     public Quaternion PreviousRotation { get; internal set; } = Quaternion.Identity;
     public Vector3 PreviousScale { get; internal set; } = Vector3.One;
-    internal bool HasPreviousPose { get; set; }
+
+    /// <summary>False until the first fixed step that saw this object active: there is nothing to blend from yet.</summary>
+    public bool HasPreviousPose { get; internal set; }
+
+    /// <summary>
+    /// <see cref="TransformVersion"/> at the end of the latest fixed step; when they differ,
+    /// code moved the object outside the fixed steps (menus animated per frame, a paused
+    /// game) and the renderer draws the pose as it is.
+    /// </summary>
+    public int StepEndTransformVersion { get; internal set; } = -1;
+
+    public bool MovedSinceLastStep => TransformVersion != StepEndTransformVersion;
 
     internal void SnapshotPose()
     {

@@ -1,0 +1,40 @@
+using Quarnex.Game;
+
+namespace Quarnex.Desktop.Cli;
+
+/// <summary>Everything the command line can ask of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool ShowHelp { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Mute { get; init; }
+
+    /// <summary>Run exactly this many frames of 1/60 s each, then exit; null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Saved after the last frame of a <see cref="Frames"/> run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public bool Report { get; init; }
+
+    /// <summary>Prints frame-time figures at exit (median, 95th percentile).</summary>
+    public bool Stats { get; init; }
+
+    public bool NoBloom { get; init; }
+    public bool NoVsync { get; init; }
+
+    /// <summary>Shows the renderer's own test scene instead of the game.</summary>
+    public bool TestScene { get; init; }
+
+    /// <summary>Writes the game's debug log lines to standard error.</summary>
+    public bool Verbose { get; init; }
+
+    public GameOptions Game { get; init; } = new();
+}

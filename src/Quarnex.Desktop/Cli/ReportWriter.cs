@@ -1,0 +1,34 @@
+using System.Text;
+using System.Text.Json;
+using Quarnex.Game;
+
+namespace Quarnex.Desktop.Cli;
+
+/// <summary>The one line of JSON a run with --report prints at exit.</summary>
+public static class ReportWriter
+{
+    public static string Format(GameReport r)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("world", r.World);
+            w.WriteNumber("stage", r.Stage);
+            w.WriteNumber("score", r.Score);
+            w.WriteNumber("lives", r.Lives);
+            w.WriteNumber("fuel", r.Fuel);
+            w.WriteNumber("heroX", Finite(r.HeroX));
+            w.WriteNumber("heroZ", Finite(r.HeroZ));
+            w.WriteString("GameState", r.GameState);
+            w.WriteString("SubState", r.SubState);
+            w.WriteNumber("frames", r.Frames);
+            w.WriteNumber("fixedSteps", r.FixedSteps);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // JSON has no NaN or infinity; a broken position still gives a line that parses.
+    private static double Finite(float v) => float.IsFinite(v) ? Math.Round(v, 3) : 0.0;
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Quarnex.Engine;
+
+namespace Quarnex.Desktop.Hosting;
+
+/// <summary>The operating system as the game sees it on a desktop.</summary>
+public sealed class DesktopPlatformServices : IPlatformServices
+{
+    private readonly bool _echoLog;
+
+    public DesktopPlatformServices(string? dataDir, bool echoLog)
+    {
+        PersistentDataFolder = dataDir ?? DefaultDataFolder();
+        _echoLog = echoLog;
+    }
+
+    public string AppDataFolder => AppContext.BaseDirectory;
+    public string PersistentDataFolder { get; }
+
+    public void OpenUrl(string url)
+    {
+        if (!url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) && !url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+        {
+            Log($"Not opening \"{url}\": only web links are opened.");
+            return;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            using var _ = Process.Start(new ProcessStartInfo(opener, url) { UseShellExecute = false });
+        }
+        catch (Exception e)
+        {
+            Log($"Could not open \"{url}\": {e.Message}");
+        }
+    }
+
+    public void Log(string line)
+    {
+        if (_echoLog) Console.Error.WriteLine(line);
+    }
+
+    /// <summary>The per-user data folder: $XDG_DATA_HOME/quarnex, or the platform's application data.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "quarnex");
+    }
+}

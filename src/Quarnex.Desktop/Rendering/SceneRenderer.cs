@@ -1,0 +1,316 @@
+using System.Numerics;
+using Quarnex.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineBlend = Quarnex.Engine.BlendMode;
+using EngineCamera = Quarnex.Engine.Camera;
+using RlBlend = Raylib_cs.BlendMode;
+
+
+namespace Quarnex.Desktop.Rendering;
+
+/// <summary>How a draw blends: solid (no blending, alpha = glow), alpha-blended, or added light.</summary>
+internal enum Look
+{
+    Solid,
+    Alpha,
+    Additive,
+}
+
+/// <summary>
+/// Draws the current scene through its main camera with the engine's own view (mirrored
+/// into raylib's space) and projection: opaque meshes, then everything translucent by
+/// render order and distance, then the glow. Every object is drawn at its interpolated pose.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    public const string PreDisplayName = "DeadZonePreDisplay";
+
+    /// <summary>An object this close to the pre-display spot is standing on it.</summary>
+    public const float PreDisplayRadius = 0.5f;
+
+    // System.Numerics builds a projection with depth 0..1; OpenGL clips -1..1: z' = 2z - w.
+    private static readonly Matrix4x4 DepthToOpenGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    private const int FuncAdd = Rlgl.FUNC_ADD;
+
+    private readonly GpuResources _gpu = new();
+    private readonly DrawQueue _queue = new();
+    private readonly Shader _neon;
+    private readonly int _locTint, _locUv, _locRimGlow, _locCameraPos, _locSolid;
+    private Raylib_cs.Material _material;
+    private readonly SdfFont _font;
+    private readonly TextDrawer _text;
+    private readonly EffectsDrawer _effects = new();
+    private readonly Bloom? _bloom;
+
+    private Scene? _spotScene;
+    private SceneObject? _spot;
+
+    private Look? _look;
+    private bool _depthWrite = true;
+    private bool _cull = true;
+
+    public SceneRenderer(bool bloom)
+    {
+        _neon = LoadShaderFromMemory(Shaders.NeonVertex, Shaders.NeonFragment);
+        _locTint = GetShaderLocation(_neon, "tint");
+        _locUv = GetShaderLocation(_neon, "uvTransform");
+        _locRimGlow = GetShaderLocation(_neon, "rimGlow");
+        _locCameraPos = GetShaderLocation(_neon, "cameraPos");
+        _locSolid = GetShaderLocation(_neon, "solidPass");
+        _material = LoadMaterialDefault();
+        _material.Shader = _neon;
+        _font = SdfFont.Load(SdfFont.DefaultPath);
+        _text = new TextDrawer(_font);
+        _bloom = bloom ? new Bloom() : null;
+    }
+
+    public int UploadedMeshes => _gpu.MeshCount;
+
+    /// <summary>Things drawn last frame (meshes in view, texts, effects), for the stats line.</summary>
+    public int LastItemCount { get; private set; }
+
+    public void Draw(GameEngine engine, int width, int height)
+    {
+        var scene = engine.Scene;
+        var cam = scene?.MainCamera;
+        if (scene == null || cam == null || cam.Owner.IsDestroyed || !cam.Owner.ActiveInHierarchy)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        var time = engine.Time;
+        long step = time.FixedStepCount;
+        // While paused nothing steps: draw every pose as it stands.
+        float alpha = time.TimeScale == 0f ? 1f : time.InterpolationAlpha;
+        var (camPos, camRot) = PoseBlend.CameraPose(cam.Owner, step, alpha);
+        var view = EngineCamera.ViewMatrixFor(camPos, camRot);
+        var proj = cam.ProjectionMatrix * DepthToOpenGl;
+
+        // Alpha 0: the background does not glow.
+        ClearBackground(ToRaylib(cam.Background));
+        var frustum = new ViewFrustum(view, cam.FieldOfView, cam.Aspect, cam.NearClip, cam.FarClip);
+        Collect(scene, step, alpha, camPos, frustum);
+
+        Begin3D(view, proj);
+        var cp = camPos;
+        unsafe { SetShaderValue(_neon, _locCameraPos, &cp, ShaderUniformDataType.Vec3); }
+
+        SetState(Look.Solid, depthWrite: true, cull: true);
+        foreach (ref readonly var item in _queue.Opaque)
+        {
+            SetState(Look.Solid, depthWrite: true, cull: !item.Object.Renderer!.Material.DoubleSided);
+            DrawMesh(item);
+        }
+        Rlgl.DrawRenderBatchActive();
+
+        var camRight = Vector3.Transform(Vector3.UnitX, camRot);
+        var camUp = Vector3.Transform(Vector3.UnitY, camRot);
+        float now = (float)((step + alpha) * GameTime.FixedDeltaTime);
+        foreach (ref readonly var item in _queue.Blended)
+        {
+            var o = item.Object;
+            switch (item.Kind)
+            {
+                case DrawKind.Mesh:
+                    var m = o.Renderer!.Material;
+                    SetState(m.Blend == EngineBlend.Additive ? Look.Additive : Look.Alpha, depthWrite: false, cull: !m.DoubleSided);
+                    DrawMesh(item);
+                    break;
+                case DrawKind.Text:
+                    SetState(Look.Alpha, depthWrite: false, cull: false);
+                    _text.Draw(o.Text!, item.World);
+                    break;
+                case DrawKind.Particles:
+                    SetState(o.Particles!.Settings.Blend == EngineBlend.Additive ? Look.Additive : Look.Alpha, depthWrite: false, cull: false);
+                    _effects.DrawParticles(o.Particles, camRight, camUp, camPos);
+                    break;
+                case DrawKind.Trail:
+                    SetState(Look.Additive, depthWrite: false, cull: false);
+                    _effects.DrawTrail(o.Trail!, item.World.Translation, now, camPos);
+                    break;
+            }
+        }
+        End3D();
+        LastItemCount = _queue.OpaqueCount + _queue.BlendedCount;
+        _queue.Clear();
+
+        _bloom?.Apply(width, height);
+    }
+
+    private void Collect(Scene scene, long step, float alpha, Vector3 camPos, in ViewFrustum frustum)
+    {
+        var spot = PreDisplaySpot(scene);
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var r = o.Renderer;
+            if (r != null && !r.Material.IsDestroyed)
+            {
+                // Upload now, shown or hidden, so that the first real use does not stall.
+                _gpu.Get(r.Mesh);
+                if (r.Material.Texture != null) _gpu.Get(r.Material.Texture);
+            }
+            bool mesh = r != null && r.Visible && !r.Material.IsDestroyed && r.Material.Color.A > 0f;
+            bool text = o.Text is { Visible: true } t && t.Chars.Length > 0 && t.Color.A > 0f;
+            bool particles = o.Particles != null && o.Particles.Alive.Length > 0;
+            bool trail = o.Trail is { Visible: true, Count: > 0 };
+            if (!mesh && !text && !particles && !trail) continue;
+
+            if (spot.HasValue && OnSpot(o, spot.Value)) continue;
+
+            var world = PoseBlend.WorldMatrix(o, step, alpha);
+            var item = new DrawItem { Object = o, World = world, DistanceSq = Vector3.DistanceSquared(world.Translation, camPos) };
+            if (mesh)
+            {
+                var (centre, radius) = ViewFrustum.BoundingSphere(r!.Mesh.Bounds, world);
+                mesh = frustum.SphereVisible(centre, radius);
+            }
+            if (mesh)
+            {
+                item.Kind = DrawKind.Mesh;
+                item.Order = r!.Material.RenderOrder;
+                _queue.Add(item, DrawQueue.IsOpaque(r));
+            }
+            if (text)
+            {
+                item.Kind = DrawKind.Text;
+                item.Order = o.Text!.RenderOrder;
+                _queue.Add(item, false);
+            }
+            if (particles)
+            {
+                item.Kind = DrawKind.Particles;
+                item.Order = o.Particles!.Settings.RenderOrder;
+                _queue.Add(item, false);
+            }
+            if (trail)
+            {
+                item.Kind = DrawKind.Trail;
+                item.Order = o.Trail!.RenderOrder;
+                _queue.Add(item, false);
+            }
+        }
+        _queue.Sort();
+    }
+
+    private Vector3? PreDisplaySpot(Scene scene)
+    {
+        if (_spotScene != scene || _spot is { IsDestroyed: true })
+        {
+            _spotScene = scene;
+            _spot = scene.FindIncludingInactive(PreDisplayName);
+        }
+        return _spot?.Position;
+    }
+
+    /// <summary>The object, or the top of its hierarchy, stands on the pre-display spot.</summary>
+    private bool OnSpot(SceneObject o, Vector3 spot)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == _spot) return false;
+            if (Vector3.DistanceSquared(p.Position, spot) < PreDisplayRadius * PreDisplayRadius) return true;
+        }
+        return false;
+    }
+
+    private unsafe void DrawMesh(in DrawItem item)
+    {
+        var r = item.Object.Renderer!;
+        var m = r.Material;
+        var gpu = _gpu.Get(r.Mesh);
+        var tex = m.Texture != null ? _gpu.Get(m.Texture).Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        var tint = m.Color.ToVector4();
+        var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
+        var rimGlow = new Vector2(m.Rim, m.Glow);
+        SetShaderValue(_neon, _locTint, &tint, ShaderUniformDataType.Vec4);
+        SetShaderValue(_neon, _locUv, &uv, ShaderUniformDataType.Vec4);
+        SetShaderValue(_neon, _locRimGlow, &rimGlow, ShaderUniformDataType.Vec2);
+        Raylib.DrawMesh(gpu.Mesh, _material, Matrix4x4.Transpose(item.World));
+    }
+
+    private void Begin3D(Matrix4x4 view, Matrix4x4 proj)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        // Raylib-cs matrices are the transpose of System.Numerics ones.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The mirror in the view turns outward faces clockwise on screen: cull the other side.
+        Rlgl.SetCullFace(0);
+        _look = null;
+        _depthWrite = true;
+        _cull = true;
+    }
+
+    private void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Changes blending, depth writes and culling, flushing the batch first so queued quads keep theirs.</summary>
+    private unsafe void SetState(Look look, bool depthWrite, bool cull)
+    {
+        if (_look == look && _depthWrite == depthWrite && _cull == cull) return;
+        Rlgl.DrawRenderBatchActive();
+        if (_look != look)
+        {
+            if (look == Look.Solid)
+            {
+                Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                Rlgl.EnableColorBlend();
+                // Colour blends as asked; the alpha channel (the glow mask) gains the coverage.
+                int dstRgb = look == Look.Additive ? Rlgl.ONE : Rlgl.ONE_MINUS_SRC_ALPHA;
+                int dstAlpha = look == Look.Additive ? Rlgl.ONE : Rlgl.ONE_MINUS_SRC_ALPHA;
+                Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, dstRgb, Rlgl.ONE, dstAlpha, FuncAdd, FuncAdd);
+                Rlgl.SetBlendMode(RlBlend.CustomSeparate);
+            }
+            float solid = look == Look.Solid ? 1f : 0f;
+            SetShaderValue(_neon, _locSolid, &solid, ShaderUniformDataType.Float);
+        }
+        if (depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        if (cull) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+        _look = look;
+        _depthWrite = depthWrite;
+        _cull = cull;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Quarnex.Engine.Color c) =>
+        new(GpuResources.ToByte(c.R), GpuResources.ToByte(c.G), GpuResources.ToByte(c.B), (byte)0);
+
+    public void Dispose()
+    {
+        _bloom?.Dispose();
+        _text.Dispose();
+        _font.Dispose();
+        _effects.Dispose();
+        _gpu.Dispose();
+        UnloadShader(_neon);
+    }
+}

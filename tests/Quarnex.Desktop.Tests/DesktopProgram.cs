@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace Quarnex.Desktop.Tests;
+
+/// <summary>
+/// Runs the built desktop program as a child process: raylib never loads inside the test
+/// process. Window runs go through xvfb-run when it is installed, or use the desktop's own
+/// display; with neither, they are skipped with the reason.
+/// </summary>
+public static class DesktopProgram
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
+
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "quarnex.dll");
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static bool HasOwnDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Null when a window can be opened; otherwise why not.</summary>
+    public static string? WhyNoWindow =>
+        XvfbRun != null || HasOwnDisplay ? null : "neither xvfb-run nor a display (DISPLAY / WAYLAND_DISPLAY) is available";
+
+    public sealed record Result(int ExitCode, string StdOut, string StdErr)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{StdOut}\n--- stderr\n{StdErr}";
+    }
+
+    /// <summary>Runs without a display on purpose (--help, bad options, --headless, the no-display message).</summary>
+    public static Result RunPlain(IEnumerable<string> args, bool removeDisplay = false)
+    {
+        var psi = new ProcessStartInfo("dotnet");
+        psi.ArgumentList.Add(Dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (removeDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return Start(psi);
+    }
+
+    /// <summary>Runs with a window: under xvfb-run at 1280x720x24, or on the desktop's display.</summary>
+    public static Result RunWindowed(IEnumerable<string> args)
+    {
+        ProcessStartInfo psi;
+        if (XvfbRun != null)
+        {
+            psi = new ProcessStartInfo(XvfbRun);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Dll }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi = new ProcessStartInfo("dotnet");
+            psi.ArgumentList.Add(Dll);
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Start(psi);
+    }
+
+    private static Result Start(ProcessStartInfo psi)
+    {
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"quarnex did not finish within {Timeout}: {string.Join(' ', psi.ArgumentList)}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    /// <summary>The report line: the last line of standard output that is a JSON object.</summary>
+    public static string ReportLine(Result r)
+    {
+        var lines = r.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (int i = lines.Length - 1; i >= 0; i--)
+            if (lines[i].StartsWith('{')) return lines[i];
+        throw new Xunit.Sdk.XunitException($"no JSON report line in the output:\n{r}");
+    }
+}

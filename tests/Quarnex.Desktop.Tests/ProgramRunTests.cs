@@ -1,0 +1,71 @@
+using System.Text.Json;
+
+namespace Quarnex.Desktop.Tests;
+
+/// <summary>The program's command line and its runs without a window.</summary>
+public class ProgramRunTests
+{
+    private static readonly string[] ReportFields =
+        ["world", "stage", "score", "lives", "fuel", "heroX", "heroZ", "GameState", "SubState", "frames", "fixedSteps"];
+
+    [Fact]
+    public void Help_exits_0_and_lists_every_option()
+    {
+        var r = DesktopProgram.RunPlain(["--help"], removeDisplay: true);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        foreach (var option in new[]
+                 {
+                     "--fullscreen", "--width", "--height", "--mute", "--frames", "--screenshot", "--seed", "--data-dir",
+                     "--headless", "--report", "--start-level", "--unlimited-lives", "--auto-fire", "--wrap-lasers",
+                     "--unlock-all", "--autopilot",
+                 })
+            Assert.Contains(option, r.StdOut);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--width", "wide")]
+    [InlineData("--frames", "0")]
+    [InlineData("--start-level", "4-1")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--headless")]
+    public void A_bad_command_line_exits_2_with_a_message_and_opens_no_window(params string[] args)
+    {
+        var r = DesktopProgram.RunPlain(args, removeDisplay: true);
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.StartsWith("quarnex: ", r.StdErr);
+        Assert.Contains("--help", r.StdErr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_exits_1()
+    {
+        var r = DesktopProgram.RunPlain(["--mute", "--frames", "5"], removeDisplay: true);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("no display", r.StdErr);
+    }
+
+    [Fact]
+    public void Headless_run_reports_the_same_fields_and_counts_its_frames_and_steps()
+    {
+        var data = Directory.CreateTempSubdirectory("quarnex-headless-");
+        try
+        {
+            var r = DesktopProgram.RunPlain(["--headless", "--frames", "180", "--report", "--seed", "7", "--data-dir", data.FullName, "--start-level", "1-1"], removeDisplay: true);
+            Assert.True(r.ExitCode == 0, r.ToString());
+            using var doc = JsonDocument.Parse(DesktopProgram.ReportLine(r));
+            var root = doc.RootElement;
+            foreach (var f in ReportFields) Assert.True(root.TryGetProperty(f, out _), $"missing \"{f}\" in {root}");
+            Assert.Equal(180, root.GetProperty("frames").GetInt64());
+            // 180 frames of 1/60 s are 3 s: 150 fixed steps of 0.02 s, less the part of a step
+            // dropped when a scene loads.
+            Assert.InRange(root.GetProperty("fixedSteps").GetInt64(), 148, 150);
+            Assert.Equal(JsonValueKind.String, root.GetProperty("GameState").ValueKind);
+            Assert.Equal(JsonValueKind.Number, root.GetProperty("heroX").ValueKind);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Quarnex.Desktop.Rendering;
+using Quarnex.Engine;
+
+namespace Quarnex.Desktop.Tests;
+
+/// <summary>The renderer's decisions that need no GPU: winding, ordering, interpolation, text placement.</summary>
+public class RenderLogicTests
+{
+    [Fact]
+    public void Triangles_wound_against_their_normals_are_flipped_and_the_others_kept()
+    {
+        Vector3[] pos = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new(0, 0, -1)];
+        Vector3[] up = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        // (0, 2, 1) turns counter-clockwise about +y; (0, 1, 2) the other way; (0, 1, 3) counter-clockwise again.
+        int[] idx = [0, 2, 1, 0, 1, 2, 0, 3, 1];
+        int flipped = MeshWinding.Normalize(pos, up, idx);
+        Assert.Equal(2, flipped);
+        Assert.Equal([0, 2, 1, 0, 2, 1, 0, 1, 3], idx);
+        for (int t = 0; t < idx.Length; t += 3)
+            Assert.True(Vector3.Cross(pos[idx[t + 1]] - pos[idx[t]], pos[idx[t + 2]] - pos[idx[t]]).Y > 0);
+    }
+
+    [Fact]
+    public void Blended_things_draw_by_render_order_then_far_to_near_then_scene_order()
+    {
+        var q = new DrawQueue();
+        var o = new SceneObject();
+        void Add(int order, float dist) => q.Add(new DrawItem { Object = o, Order = order, DistanceSq = dist }, opaque: false);
+        Add(4100, 1f);   // 1: a pop-up text
+        Add(2500, 10f);  // 2: near sparks
+        Add(3000, 5f);   // 3: the plate under the text
+        Add(2500, 90f);  // 4: far sparks
+        Add(2500, 10f);  // 5: as near as 2, added later
+        q.Sort();
+        var seq = new List<int>();
+        foreach (var item in q.Blended) seq.Add(item.Sequence);
+        Assert.Equal([4, 2, 5, 3, 1], seq);
+    }
+
+    [Theory]
+    [InlineData(BlendMode.Opaque, 1f, 2000, true)]
+    [InlineData(BlendMode.Opaque, 0.5f, 2000, false)]
+    [InlineData(BlendMode.Opaque, 1f, 3000, false)]
+    [InlineData(BlendMode.Alpha, 1f, 2000, false)]
+    [InlineData(BlendMode.Additive, 1f, 1000, false)]
+    public void Only_solid_meshes_below_the_late_queue_go_to_the_opaque_pass(BlendMode blend, float alpha, int order, bool opaque)
+    {
+        var mesh = new Mesh("m", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], null, []);
+        var r = new MeshRenderer(mesh, new Material(Color.White.WithAlpha(alpha), blend: blend) { RenderOrder = order });
+        Assert.Equal(opaque, DrawQueue.IsOpaque(r));
+    }
+
+    private sealed class Slide(SceneObject o, SceneObject child) : Controller
+    {
+        public bool Teleport;
+        public override void FixedTick()
+        {
+            if (Teleport)
+            {
+                o.Position = new Vector3(-100, 0, 0);
+                o.MarkTeleported();
+                Teleport = false;
+            }
+            else
+            {
+                o.Position += new Vector3(2, 0, 0);
+            }
+            child.LocalPosition = new Vector3(0, 0, 1);
+        }
+    }
+
+    private static (HeadlessHost Host, SceneObject Ship, SceneObject Child, Slide Slide) Slider()
+    {
+        var engine = new GameEngine(new RecordingPlatformServices(Path.GetTempPath()));
+        SceneObject ship = null!, child = null!;
+        Slide slide = null!;
+        engine.Scenes.Register("s", s =>
+        {
+            ship = s.CreateObject("ship");
+            child = s.CreateObject("nose", ship);
+            slide = s.AddController(new Slide(ship, child));
+        });
+        engine.Scenes.LoadNow("s");
+        return (new HeadlessHost(engine), ship, child, slide);
+    }
+
+    [Fact]
+    public void A_moving_object_is_drawn_between_its_last_two_step_poses()
+    {
+        var (host, ship, _, _) = Slider();
+        host.RunFixedSteps(5);
+        long step = host.Engine.Time.FixedStepCount;
+        float x = ship.Position.X;
+        Assert.Equal(x, PoseBlend.WorldMatrix(ship, step, 1f).Translation.X, 4);
+        Assert.Equal(x - 2f, PoseBlend.WorldMatrix(ship, step, 0f).Translation.X, 4);
+        Assert.Equal(x - 0.5f, PoseBlend.WorldMatrix(ship, step, 0.75f).Translation.X, 4);
+    }
+
+    [Fact]
+    public void A_teleported_object_and_its_children_snap_to_where_they_are()
+    {
+        var (host, ship, child, slide) = Slider();
+        host.RunFixedSteps(5);
+        slide.Teleport = true;
+        host.RunFixedSteps(1);
+        long step = host.Engine.Time.FixedStepCount;
+        Assert.True(PoseBlend.ShouldSnap(ship, step));
+        Assert.True(PoseBlend.ShouldSnap(child, step));
+        Assert.Equal(-100f, PoseBlend.WorldMatrix(ship, step, 0.3f).Translation.X, 4);
+        Assert.Equal(-100f, PoseBlend.WorldMatrix(child, step, 0.3f).Translation.X, 4);
+
+        host.RunFixedSteps(1);
+        Assert.False(PoseBlend.ShouldSnap(ship, host.Engine.Time.FixedStepCount));
+    }
+
+    [Fact]
+    public void An_object_switched_on_or_new_this_step_snaps()
+    {
+        var (host, ship, _, _) = Slider();
+        Assert.True(PoseBlend.ShouldSnap(ship, host.Engine.Time.FixedStepCount));
+        host.RunFixedSteps(3);
+        ship.SetActive(false);
+        host.RunFixedSteps(2);
+        ship.SetActive(true);
+        Assert.True(PoseBlend.ShouldSnap(ship, host.Engine.Time.FixedStepCount));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, -5f, 1f)]
+    [InlineData(TextAnchor.LowerRight, -10f, 2f)]
+    [InlineData(TextAnchor.MiddleLeft, 0f, 1f)]
+    [InlineData(TextAnchor.UpperRight, -10f, 0f)]
+    public void Text_blocks_sit_around_their_anchor(TextAnchor anchor, float left, float top)
+    {
+        Assert.Equal((left, top), TextAnchors.Offset(anchor, 10f, 2f));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.FromAnchor, TextAnchor.UpperLeft, 0f)]
+    [InlineData(TextAlignment.FromAnchor, TextAnchor.MiddleCenter, 3f)]
+    [InlineData(TextAlignment.FromAnchor, TextAnchor.LowerRight, 6f)]
+    [InlineData(TextAlignment.Right, TextAnchor.UpperLeft, 6f)]
+    public void Short_lines_align_within_the_block(TextAlignment alignment, TextAnchor anchor, float start)
+    {
+        Assert.Equal(start, TextAnchors.LineStart(TextAnchors.Alignment(alignment, anchor), 10f, 4f));
+    }
+}
+
+public class ViewFrustumTests
+{
+    // The play camera: 35 above the field looking straight down, screen up along +z.
+    private static readonly ViewFrustum Play = new(
+        Camera.ViewMatrixFor(new Vector3(0, 35, 0), Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ)), 60f, 16f / 9f, 0.3f, 1000f);
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, true)]        // the middle of the field
+    [InlineData(0f, -90f, 0f, 130f, true)]    // the backdrop far below
+    [InlineData(0f, 80f, 0f, 2f, false)]      // the dead zone behind the camera
+    [InlineData(36f, 0f, 0f, 1f, true)]       // just inside the right edge (half width 35.9)
+    [InlineData(38f, 0f, 0f, 1f, false)]      // past the right edge
+    [InlineData(38f, 0f, 0f, 3f, true)]       // past it, but big enough to reach in
+    [InlineData(0f, 0f, 21f, 0.5f, false)]    // past the top edge (half height 20.2)
+    public void Meshes_wholly_outside_the_view_are_skipped(float x, float y, float z, float radius, bool visible)
+    {
+        Assert.Equal(visible, Play.SphereVisible(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void The_bounding_sphere_grows_with_the_largest_scale()
+    {
+        var bounds = new BoundingBox(new Vector3(-1, -1, -1), new Vector3(1, 1, 1));
+        var world = Matrix4x4.CreateScale(1f, 3f, 2f) * Matrix4x4.CreateTranslation(5, 0, 0);
+        var (centre, radius) = ViewFrustum.BoundingSphere(bounds, world);
+        Assert.Equal(new Vector3(5, 0, 0), centre);
+        Assert.Equal(MathF.Sqrt(3f) * 3f, radius, 4);
+    }
+}
