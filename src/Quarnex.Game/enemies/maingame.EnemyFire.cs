@@ -56,7 +56,8 @@ public sealed partial class maingame
             Park(o);
             m.Model = o;
             m.Active = false;
-            m.LifeSpan = m.LifeTicks = m.StuckMissleCounter = 0f;
+            m.LifeSpan = m.StuckMissleCounter = 0f;
+            m.LifeTicks = 0;
             m.BoostStage = 0;
             m.CounterMarker1 = m.CounterMarker2 = m.CounterCurrent = 0f;
         }

@@ -13,18 +13,8 @@ public sealed partial class maingame
     /// <summary>Heat of the lasers and its meter.</summary>
     public void ManageOverHeat() { }
 
-    /// <summary>The hero's explosion and the respawn after it.</summary>
-    public void ManageDeath() { }
-
-    /// <summary>The shield bubble and invulnerability after a respawn.</summary>
-    public void ManageShields() { }
-
-    /// <summary>The hyperspace starfield.</summary>
-    public void ManageWarpEffect() { }
-
-    /// <summary>Pick-ups growing, waiting and being collected.</summary>
-    public void ManagePowerUps() { }
-
+    /// <summary>The triple-fire clock; the power-ups run it first each step.</summary>
+    public void ManageTripleFire() { }
 
     /// <summary>Parks one hero laser bolt.</summary>
     public void KillThisLaser(int KillThis) { }
