@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+// The sound tests check the WAV reader and the synthesis helpers directly.
+[assembly: InternalsVisibleTo("Quarnex.Content.Tests")]

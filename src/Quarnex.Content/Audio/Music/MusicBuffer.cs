@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Quarnex.Engine;
+
+namespace Quarnex.Content.Audio;
+
+/// <summary>
+/// A looping track under construction: a whole number of bars on a sixteenth-note grid of a
+/// whole number of samples. Sounds that ring past the end wrap round to the start, and the
+/// echo is computed around the loop too, so the last bar flows into the first without a seam.
+/// The track is described first (which sound, where, how loud) and built in
+/// <see cref="Finish"/>: every distinct sound rendered once, then the loop mixed in chunks.
+/// Chunks run side by side but each sample is always summed in the order the sounds were
+/// placed, so the result is the same on every run and every machine.
+/// </summary>
+internal sealed class MusicBuffer
+{
+    public const int Rate = 44100;
+    public const int StepsPerBar = 16;
+    private const int Chunks = 48;
+
+    private readonly List<Placement> _placements = new(4096);
+    private readonly List<NoteSound> _sounds = new(256);
+    private readonly HashSet<NoteSound> _known = new(ReferenceEqualityComparer.Instance);
+
+    public MusicBuffer(int bars, int samplesPerStep)
+    {
+        Bars = bars;
+        SamplesPerStep = samplesPerStep;
+        Length = bars * StepsPerBar * samplesPerStep;
+    }
+
+    public int Bars { get; }
+    public int SamplesPerStep { get; }
+    public int Length { get; }
+
+    /// <summary>Places a sound at a step (plus an offset in samples), part of it into the echo.</summary>
+    public void Add(NoteSound sound, int step, float gain, float echo = 0f, int offsetSamples = 0)
+    {
+        var start = (int)(((long)step * SamplesPerStep + offsetSamples) % Length);
+        if (start < 0) start += Length;
+        Register(sound);
+        _placements.Add(new Placement(sound, start, gain * (1f - echo * 0.5f), gain * echo));
+    }
+
+    private void Register(NoteSound sound)
+    {
+        if (!_known.Add(sound)) return;
+        foreach (var part in sound.Parts) Register(part);
+        _sounds.Add(sound);
+    }
+
+    /// <summary>Renders and mixes everything, adds the echo (a few fading repeats), then sets the level.</summary>
+    public AudioClip Finish(string name, int echoSteps, float feedback, int repeats = 4)
+    {
+        // Plain sounds first, then the chords summed from them.
+        Parallel.For(0, _sounds.Count, i => { if (_sounds[i].Parts.Length == 0) _sounds[i].Render(); });
+        Parallel.For(0, _sounds.Count, i => _sounds[i].Render());
+
+        var dry = new float[Length];
+        var send = new float[Length];
+        Parallel.For(0, Chunks, c =>
+        {
+            var (low, high) = ChunkRange(c);
+            foreach (var p in _placements)
+            {
+                var samples = p.Sound.Samples!;
+                MixInto(dry, samples, p.Start, p.DryGain, low, high);
+                if (p.SendGain > 0f) MixInto(send, samples, p.Start, p.SendGain, low, high);
+            }
+        });
+
+        var delay = (long)echoSteps * SamplesPerStep;
+        var sums = new double[Chunks];
+        Parallel.For(0, Chunks, c =>
+        {
+            var (low, high) = ChunkRange(c);
+            var gain = 1f;
+            for (var r = 1; r <= repeats; r++)
+            {
+                gain *= feedback;
+                MixInto(dry, send, (int)(r * delay % Length), gain, low, high);
+            }
+            sums[c] = Sum(dry.AsSpan(low, high - low));
+        });
+
+        double total = 0;
+        foreach (var s in sums) total += s; // a fixed order, so the mean is the same every run
+        var mean = (float)(total / Length);
+        var peak = 0f;
+        var peaks = new float[Chunks];
+        Parallel.For(0, Chunks, c =>
+        {
+            var (low, high) = ChunkRange(c);
+            peaks[c] = OffsetAndPeak(dry.AsSpan(low, high - low), -mean);
+        });
+        foreach (var p in peaks) peak = MathF.Max(peak, p);
+        if (peak > 0f)
+        {
+            var scale = SampleFinishing.DefaultPeak / peak;
+            Parallel.For(0, Chunks, c =>
+            {
+                var (low, high) = ChunkRange(c);
+                Scale(dry.AsSpan(low, high - low), scale);
+            });
+        }
+        return new AudioClip(name, dry, Rate) { IsMusic = true };
+    }
+
+    private (int Low, int High) ChunkRange(int chunk) =>
+        ((int)((long)Length * chunk / Chunks), (int)((long)Length * (chunk + 1) / Chunks));
+
+    /// <summary>Adds the part of a sound starting at <paramref name="start"/> (wrapping round the loop) that falls in [low, high).</summary>
+    private void MixInto(float[] target, float[] sound, int start, float gain, int low, int high)
+    {
+        // A sound covers [start, start + length), which may run past the end and wrap to the start.
+        for (var lap = 0L; lap * Length < start + (long)sound.Length; lap++)
+        {
+            var from = Math.Max(low + lap * Length, start);
+            var to = Math.Min(high + lap * Length, start + (long)sound.Length);
+            if (to <= from) continue;
+            var count = (int)(to - from);
+            AddScaled(target.AsSpan((int)(from - lap * Length), count), sound.AsSpan((int)(from - start), count), gain);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddScaled(Span<float> into, ReadOnlySpan<float> from, float gain)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var g = new Vector<float>(gain);
+            var intoVectors = MemoryMarshal.Cast<float, Vector<float>>(into);
+            var fromVectors = MemoryMarshal.Cast<float, Vector<float>>(from[..into.Length]);
+            for (var v = 0; v < intoVectors.Length; v++) intoVectors[v] += g * fromVectors[v];
+            i = intoVectors.Length * Vector<float>.Count;
+        }
+        for (; i < into.Length; i++) into[i] += gain * from[i];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double Sum(ReadOnlySpan<float> values)
+    {
+        double sum = 0;
+        foreach (var v in values) sum += v;
+        return sum;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float OffsetAndPeak(Span<float> values, float offset)
+    {
+        var peak = 0f;
+        for (var i = 0; i < values.Length; i++)
+        {
+            var v = values[i] + offset;
+            values[i] = v;
+            peak = MathF.Max(peak, MathF.Abs(v));
+        }
+        return peak;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Scale(Span<float> values, float scale)
+    {
+        for (var i = 0; i < values.Length; i++) values[i] *= scale;
+    }
+
+    private readonly record struct Placement(NoteSound Sound, int Start, float DryGain, float SendGain);
+}
