@@ -12,9 +12,17 @@ internal sealed class TestGame : IDisposable
         Services = new RecordingPlatformServices(_dir);
         Engine = new GameEngine(Services, new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5)) { AdvanceEachRead = TimeSpan.FromMilliseconds(7) }, seed: 1);
         Game = new QuarnexGame(Engine, options);
+        // The music takes most of the sound synthesis time and no test listens to it.
+        foreach (var path in MusicPaths)
+        {
+            var name = path;
+            Engine.Resources.ReplaceClip(name, () => new AudioClip(name, new float[4410], 44100) { IsMusic = true });
+        }
         Host = new HeadlessHost(Engine);
         Game.Start();
     }
+
+    private static readonly string[] MusicPaths = ["audio/MenuMusic", "audio/music001", "audio/Docking", "audio/MusicLoop001"];
 
     public RecordingPlatformServices Services { get; }
 

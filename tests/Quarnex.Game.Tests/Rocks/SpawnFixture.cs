@@ -33,7 +33,7 @@ internal static class SpawnFixture
         foreach (var name in Sounds)
         {
             var clipName = name;
-            g.Engine.Resources.RegisterClip("audio/" + clipName, () => new Quarnex.Engine.AudioClip(clipName, new float[441]));
+            g.Engine.Resources.ReplaceClip("audio/" + clipName, () => new Quarnex.Engine.AudioClip(clipName, new float[441]));
         }
         g.RunUntilState(state, subState);
         return g;
