@@ -20,6 +20,8 @@ public sealed partial class maingame
             var o = Scene.Instantiate("prefabs/FlareBlue");
             o.Name = "Torpedo";
             if (o.GetBehaviour<torpedo>() == null) o.AddBehaviour(new torpedo(this));
+            // It damages what it touches and flies on, so it touches without being pushed.
+            if (o.Collider != null) o.Collider.IsTrigger = true;
             Park(o);
             t.Model = o;
             t.Active = false;
@@ -56,7 +58,8 @@ public sealed partial class maingame
             Park(o);
             m.Model = o;
             m.Active = false;
-            m.LifeSpan = m.LifeTicks = m.StuckMissleCounter = 0f;
+            m.LifeSpan = m.StuckMissleCounter = 0f;
+            m.LifeTicks = 0;
             m.BoostStage = 0;
             m.CounterMarker1 = m.CounterMarker2 = m.CounterCurrent = 0f;
         }

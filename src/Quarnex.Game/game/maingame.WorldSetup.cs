@@ -16,6 +16,8 @@ public sealed partial class maingame
     internal void BuildWorld()
     {
         Scene.Physics.IgnoreLayerCollision(EnemyLaserLayer, EnemyMissileLayer);
+        // The respawn bumper clears rocks from the spawn point; the ship's own shots pass through it.
+        Scene.Physics.IgnoreLayerCollision(Quarnex.Content.Layers.HeroLaser, Quarnex.Content.Layers.Bumper);
 
         BuildHeroShip();
         FindSceneObjects();

@@ -8,4 +8,8 @@ public sealed partial class HeroShip : Behaviour
     public HeroShip(maingame game) => Game = game;
 
     public maingame Game { get; }
+
+    public override void OnCollisionEnter(SceneObject other) => Game.HeroTouched(other);
+
+    public override void OnTriggerEnter(SceneObject other) => Game.HeroTouched(other);
 }

@@ -25,6 +25,8 @@ public sealed partial class maingame
         WarpBumperOn = true;
         WarpBumper.Position = at;
         WarpBumper.MarkTeleported();
+        // Parking switched its collider off; it has to touch the rocks to push them.
+        SetCollisions(WarpBumper, true);
 
         SetCollisions(heroship, true);
         heroship.Body?.Sleep();
