@@ -78,7 +78,6 @@ public sealed partial class maingame
                 }
             }
             PlaceTitleX(TxtBlurbSlideX);
-            SetTextAlpha(TxtMissionBlurb, TxtMissionBlurbAlpha);
             TxtMissionBlurbAlpha += 0.015f;
             if (TxtMissionBlurbAlpha > 1f)
             {
@@ -89,6 +88,8 @@ public sealed partial class maingame
                     TxtBlurbCounter = 0f;
                 }
             }
+            // Written after the change, so the title does reach full strength.
+            SetTextAlpha(TxtMissionBlurb, TxtMissionBlurbAlpha);
         }
         if (TxtBlurbStage == 3)
         {
@@ -115,7 +116,6 @@ public sealed partial class maingame
 
     private void FadeTitleOut()
     {
-        SetTextAlpha(TxtMissionBlurb, TxtMissionBlurbAlpha);
         TxtMissionBlurbAlpha -= 0.025f;
         if (TxtMissionBlurbAlpha < 0f)
         {
@@ -123,6 +123,8 @@ public sealed partial class maingame
             TxtBlurbStage = 5;
             TxtBlurbCounter = 0f;
         }
+        // Written after the change, so no faint title is left behind.
+        SetTextAlpha(TxtMissionBlurb, TxtMissionBlurbAlpha);
     }
 
     /// <summary>The plate slides in from off the left when the title reaches the centre, and out after the mission lines.</summary>
@@ -159,7 +161,6 @@ public sealed partial class maingame
         if (TxtMissionStage == 1 && TxtBlurbMsg == BlurbLevelEnd) TxtMissionStage = 0;
         if (TxtMissionStage == 1)
         {
-            SetMissionLinesAlpha(TxtMissionInfoAlpha);
             TxtMissionInfoAlpha += 2f * DeltaTime;
             if (TxtMissionInfoAlpha > 1f)
             {
@@ -167,6 +168,7 @@ public sealed partial class maingame
                 TxtMissionStage = 2;
                 TxtMissionCounter = 0f;
             }
+            SetMissionLinesAlpha(TxtMissionInfoAlpha);
         }
         else if (TxtMissionStage == 2)
         {
