@@ -44,7 +44,10 @@ public sealed class LevelIntroTextTests
         var plate = m.MainCamera.WorldToViewportPoint(m.FacePlate01!.Position);
         Assert.Equal(-0.5f, plate.X, 3);
         Assert.Equal(0.28f, plate.Y, 3);
+        Assert.All(PlateParts(m), p => Assert.True(p.Renderer?.Visible ?? p.Text!.Visible, p.Name));
     }
+
+    internal static IEnumerable<SceneObject> PlateParts(maingame m) => m.FacePlate01!.Children.Prepend(m.FacePlate01);
 
     private static void Note(List<int> seen, int stage)
     {

@@ -91,6 +91,9 @@ public sealed class RoundSummaryTests : IDisposable
         Assert.False(M.CurrentLevelCleared);
         Assert.False(M.PerformRankStars);
         Assert.Equal(M.DeadZoneBox.Position, M.StarRanksModel!.Position);
+        // The face plate was put away for the summary, behind the camera it hangs from, every part hidden.
+        Assert.True(M.FacePlate01!.Position.Y > M.theCamera.Position.Y);
+        Assert.All(LevelIntroTextTests.PlateParts(M), p => Assert.False(p.Renderer?.Visible ?? p.Text!.Visible, p.Name));
         Assert.Equal(1, Sounds("audio/music001"));
 
         _g.RunUntilState(GameStates.Play, GameStates.Playing, 20);

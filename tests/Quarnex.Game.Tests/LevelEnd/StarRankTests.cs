@@ -2,9 +2,20 @@ using Quarnex.Game.Tests.Game;
 
 namespace Quarnex.Game.Tests.LevelEnd;
 
-/// <summary>The stars a cleared level earns, given out by a real game's round summary.</summary>
-public sealed class StarRankTests
+/// <summary>The stars a cleared level earns: the rule on a real game, and given out by its round summary.</summary>
+public sealed class StarRankTests : IClassFixture<StarRankTests.BootedGame>
 {
+    /// <summary>One game shared by the rule table: the rule reads only the level's fields.</summary>
+    public sealed class BootedGame : IDisposable
+    {
+        internal TestGame Game { get; } = TestGame.Playing();
+        public void Dispose() => Game.Dispose();
+    }
+
+    private readonly TestGame _shared;
+
+    public StarRankTests(BootedGame booted) => _shared = booted.Game;
+
     [Theory]
     // collected, dropped, deaths, difficulty, world, stage, stars
     [InlineData(2, 2, 0, 0, 1, 1, 3)]
@@ -25,6 +36,24 @@ public sealed class StarRankTests
     [InlineData(1, 2, 3, 2, 99, 99, 0)]
     [InlineData(2, 2, 0, 0, 3, 10, 3)]
     [InlineData(2, 2, 0, 0, 99, 1, 3)]
+    public void TheStarsFollowPowerUpsDeathsDifficultyAndLevel(int collected, int dropped, int deaths, int difficulty, int world, int stage, int stars)
+    {
+        var m = _shared.Main;
+        (m.WorldLevel, m.StageLevel) = (world, stage);
+        _shared.Game.Menus.GamePlayDifficulty = difficulty;
+        m.CollectedAllPowerUps = collected;
+        m.SpawnedAllPowerUps = dropped;
+        m.DeathsThisRound = deaths;
+        Assert.Equal(stars, m.DecideStarRanks());
+    }
+
+    [Theory]
+    // collected, dropped, deaths, difficulty, world, stage, stars
+    [InlineData(2, 2, 0, 0, 1, 1, 3)]
+    [InlineData(1, 2, 0, 0, 1, 1, 2)]
+    [InlineData(2, 2, 0, 2, 1, 1, 2)]
+    [InlineData(1, 2, 1, 0, 1, 1, 1)]
+    [InlineData(2, 2, 0, 0, 99, 99, 0)]
     public void TheSummaryGivesStarsByPowerUpsDeathsDifficultyAndLevel(int collected, int dropped, int deaths, int difficulty, int world, int stage, int stars)
     {
         using var g = LevelEndGame.Playing();
