@@ -32,9 +32,11 @@ public static class GameStepBench
             var warm = Stopwatch.StartNew();
             while (warm.Elapsed < WarmUp) OneStep(engine);
 
+            // The stopwatch is made before the allocation count starts: it is an object too.
+            var clock = new Stopwatch();
             long steps0 = engine.Time.FixedStepCount;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
+            clock.Start();
             for (int i = 0; i < MeasuredSteps; i++) OneStep(engine);
             clock.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;

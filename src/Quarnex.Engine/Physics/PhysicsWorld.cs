@@ -147,8 +147,9 @@ public sealed class PhysicsWorld
 
     internal void OnColliderEnabledChanged(Collider c)
     {
-        if (c.Enabled || c.Backing is not PhysicsBody body) return;
-        EndContacts(body);
+        if (c.Backing is not PhysicsBody body) return;
+        if (!c.Enabled) EndContacts(body);
+        if (!_inStep) body.SyncSettings(GameTime.FixedDeltaTime);
     }
 
     internal void OnIgnoreChanged(Collider a, Collider b)

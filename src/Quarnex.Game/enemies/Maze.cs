@@ -18,4 +18,7 @@ public sealed partial class Maze : GameController
     public void ManageCoreBoss() { }
 
     public void RemoveMaze() { }
+
+    /// <summary>Builds maze <paramref name="MazeNumber"/> for a maze level.</summary>
+    public void LoadMaze(int MazeNumber) { }
 }

@@ -50,6 +50,7 @@ public sealed partial class PowerUpType
     public SceneObject? Model;
     public bool Active;
     public bool NeedsToDie;
+    public bool HeroTouchedIt;
     public float AliveTimer;
     public int FuelAmount = 10;
     public float FullScale = 8f;

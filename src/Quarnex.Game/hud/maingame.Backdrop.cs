@@ -109,6 +109,7 @@ public sealed partial class maingame
             Scene.Destroy(PlanetModel);
             LoadPlanet();
         }
-        SetShown(PlanetModel, PlanetShowIt);
+        // The planet root has no renderer of its own: its sphere, halo and ring are children.
+        SetActiveIfChanged(PlanetModel, PlanetShowIt);
     }
 }

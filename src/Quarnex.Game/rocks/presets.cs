@@ -6,25 +6,29 @@ public sealed partial class presets : GameController
     internal presets(QuarnexGame game) : base(game)
     {
         for (int i = 0; i < RockPreset.Length; i++) RockPreset[i] = new RockPresetType();
+        for (int i = 0; i < DelaySpawn.Length; i++) DelaySpawn[i] = new DelaySpawnType();
+        for (int i = 0; i < PreDisplayModel.Length; i++) PreDisplayModel[i] = RockTexts.NoModel;
+        for (int i = 0; i < RockSlotNames.Length; i++) RockSlotNames[i] = RockTexts.RockNamePrefix + i;
     }
 
     public int MaxRockPresets = 50;
     public RockPresetType[] RockPreset = new RockPresetType[50];
-    /// <summary>True while a level's models are preloading; holds back "PLAYING".</summary>
+    /// <summary>True while a level's models are preloading; holds back "PLAYING" and the schedule.</summary>
     public bool WaitForPreload;
+    /// <summary>Rock slot of the formation leader; -999 while there is none.</summary>
     public int LeaderShip1Num = -999;
-    public int StatLoadedMineMarkers;
-    public int StatUsedMineMarkers;
+    public int MaxPreDisplayModel = 20;
+    /// <summary>Model names already shown once on the pre-display spot this level; "NOMODEL" is free.</summary>
+    public string[] PreDisplayModel = new string[20];
+    public int MaxDelaySpawn = 32;
+    public DelaySpawnType[] DelaySpawn = new DelaySpawnType[32];
+
+    /// <summary>"ROCK$" + slot, built once so a spawn in play names its object without building text.</summary>
+    private readonly string[] RockSlotNames = new string[64];
 
     /// <summary>Every entry of the table is marked unused before the catalogue is built.</summary>
     public void InitRockPresets()
     {
-        for (int i = 0; i < MaxRockPresets; i++) RockPreset[i].PresetName = "DONOTUSE";
+        for (int i = 0; i < MaxRockPresets; i++) RockPreset[i].PresetName = RockTexts.DoNotUse;
     }
-
-    /// <summary>Builds the preset catalogue.</summary>
-    public void CreateRockPresets() { }
-
-    /// <summary>Spawns the level's scheduled objects when their time comes.</summary>
-    public void ManageDelayRockSpawn() { }
 }

@@ -54,9 +54,13 @@ public sealed class BootTests
         g.Step();
         Assert.Equal(GameStates.Playing, g.Main.SubState);
 
-        // The next level, with its models still loading: it waits in "STARTLOADING".
+        // The next level, with its models still loading: it waits in "STARTLOADING". The
+        // loader clears the flag itself, so the preload is held from the moment it hands over.
+        g.Main.StateChanged += (_, sub) =>
+        {
+            if (sub == GameStates.StartLoading) g.Game.presets.WaitForPreload = true;
+        };
         g.Main.SubState = GameStates.Start;
-        g.Game.presets.WaitForPreload = true;
         g.Step(3);
         Assert.Equal(GameStates.StartLoading, g.Main.SubState);
         g.Game.presets.WaitForPreload = false;

@@ -23,6 +23,7 @@ internal sealed class PhysicsBody
     private bool _ccd;
     private Vector3 _scale;
     private ColliderShape? _shapeSource;
+    private bool _shapeInWorld;
     private int _syncedVersion = -1;
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
@@ -46,6 +47,7 @@ internal sealed class PhysicsBody
             _shapeSource = Collider.Shape;
             Shape = ShapeBuilder.Create(Collider.Shape, _scale);
             Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+            _shapeInWorld = true;
         }
         Teleport(owner.Position, owner.Rotation);
         _syncedVersion = owner.TransformVersion;
@@ -80,6 +82,7 @@ internal sealed class PhysicsBody
         var wanted = WantedMotion;
         if (wanted != _motion) ChangeMotion(wanted);
         if (Collider != null && !ReferenceEquals(Collider.Shape, _shapeSource)) ReplaceShape();
+        SyncShapeInWorld();
         var b = Body;
         if (b == null || _motion != MotionType.Dynamic) return;
         if (b.Mass != _mass || b.Inertia != _inertia) UpdateMass();
@@ -152,11 +155,27 @@ internal sealed class PhysicsBody
 
     private void ReplaceShape()
     {
-        if (Shape != null) Jitter.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
+        if (Shape != null && _shapeInWorld) Jitter.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
         _shapeSource = Collider!.Shape;
         Shape = ShapeBuilder.Create(_shapeSource, _scale);
-        Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        _shapeInWorld = false;
+        SyncShapeInWorld();
         _mass = float.NaN;
+    }
+
+    /// <summary>
+    /// Only live shapes stand in Jitter's tree. Pooled objects wait together at the dead
+    /// zone with their colliders off; left in the tree, every pair of them would be
+    /// found and filtered again each step.
+    /// </summary>
+    private void SyncShapeInWorld()
+    {
+        if (Shape == null || Removed) return;
+        bool wanted = IsLive;
+        if (wanted == _shapeInWorld) return;
+        if (wanted) Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        else Jitter.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
+        _shapeInWorld = wanted;
     }
 
     /// <summary>Moves the Jitter body to a pose set by code, and follows a changed scale.</summary>
