@@ -90,14 +90,42 @@ public sealed class LevelClearTests : IDisposable
     public void AnActiveMineMarkerHoldsTheLevelOpen()
     {
         M.LevelDoneSpawningRocks = true;
+        // A marker-borne object is still to come for it.
+        M.StatLoadedMineMarkers = 1;
         ActivateMarkers(1);
         M.CheckForLevelCleared();
+        M.CheckForLevelCleared();
         Assert.False(M.CurrentLevelCleared);
+        Assert.Equal(0, M.ActiveRocks);
 
         M.MineMarker[0].Active = false;
         M.ActiveMineMarkers = 0;
         M.CheckForLevelCleared();
         Assert.True(M.CurrentLevelCleared);
+    }
+
+    [Theory]
+    // markers up, requested, used, a marker-borne rock in play, script done: mines spawned
+    [InlineData(1, 4, 4, false, true, 1)]
+    [InlineData(3, 4, 4, false, true, 1)]
+    [InlineData(4, 4, 5, false, true, 2)]
+    [InlineData(6, 0, 0, false, true, 2)]
+    [InlineData(7, 4, 4, false, true, 3)]
+    [InlineData(20, 4, 4, false, true, 3)]
+    // an object may still come for them, one is on its way, or the script runs on: none
+    [InlineData(5, 4, 3, false, true, 0)]
+    [InlineData(5, 4, 4, true, true, 0)]
+    [InlineData(5, 4, 4, false, false, 0)]
+    public void MarkersThatNoObjectWillTakeAreUsedUpByMinesOfTheirOwn(int markers, int requested, int used, bool markerRockInPlay, bool scriptDone, int mines)
+    {
+        M.LevelDoneSpawningRocks = scriptDone;
+        ActivateMarkers(markers);
+        M.StatLoadedMineMarkers = requested;
+        M.StatUsedMineMarkers = used;
+        if (markerRockInPlay) ActivateRock(0, "USEMARKER");
+        M.CheckForLevelCleared();
+        Assert.Equal(mines, M.Rock.Count(r => r.Active && r.PresetName == "MedMine01"));
+        Assert.False(M.CurrentLevelCleared);
     }
 
     [Theory]
@@ -190,14 +218,15 @@ public sealed class LevelClearTests : IDisposable
         M.Rock[0].Active = false;
         M.CheckForLevelCleared();
         Assert.True(M.BossHasSpawnedThisLevel);
+        Assert.Equal(2, M.Rock.Count(r => r.Active && r.PresetName == "YellowShip1"));
 
-        // The boss is in play with its escorts: they no longer hold the level, the boss does.
+        // The boss is in play with its escorts: they no longer hold the level, the boss does;
+        // and it is not summoned again.
         boss.Active = true;
-        ActivateRock(1);
-        ActivateRock(2);
         M.CurrentLevelCleared = false;
-        M.CheckForLevelCleared();
+        for (int i = 0; i < 3; i++) M.CheckForLevelCleared();
         Assert.False(M.CurrentLevelCleared);
+        Assert.Equal(2, M.Rock.Count(r => r.Active && r.PresetName == "YellowShip1"));
 
         boss.Active = false;
         M.CheckForLevelCleared();

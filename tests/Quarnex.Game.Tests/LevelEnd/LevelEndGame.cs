@@ -18,7 +18,28 @@ internal static class LevelEndGame
             g.Engine.Resources.ReplaceClip(p, () => new AudioClip(p, new float[441], 44100));
         }
         g.RunUntilState(GameStates.Play, GameStates.Playing);
+        EmptyTheLevel(g);
         return g;
+    }
+
+    /// <summary>
+    /// The level's schedule, rocks, markers and power-up counts cleared, as if its script had
+    /// nothing in it: each test then sets what the spawner would have set.
+    /// </summary>
+    public static void EmptyTheLevel(TestGame g)
+    {
+        var m = g.Main;
+        g.Game.presets.ResetDelaySpawn();
+        for (int i = 0; i < m.MaxRocks; i++)
+        {
+            var r = m.Rock[i];
+            r.Active = r.NeedsSpawn = r.Used = false;
+            m.Park(r.Model);
+        }
+        m.ResetMineMarkers();
+        m.ActiveMineMarkers = m.StatLoadedMineMarkers = m.StatUsedMineMarkers = 0;
+        m.SpawnedAllPowerUps = m.CollectedAllPowerUps = m.DeathsThisRound = 0;
+        m.LevelDoneSpawningRocks = false;
     }
 
     /// <summary>How many times the clip was started since the history was last cleared.</summary>
