@@ -21,6 +21,7 @@ public static class ContentCatalog
         BackdropTemplates.Register(resources, lib);
         PlanetTemplates.Register(resources, lib);
         HudTemplates.Register(resources, lib);
+        FacePlateTemplates.Register(resources, lib);
         ControlButtonTemplates.Register(resources, lib);
         BossTemplates.Register(resources, lib);
         PopUpTemplates.Register(resources, lib);

@@ -23,6 +23,12 @@ internal static class GameSceneBuilder
         unlock.SetParent(camera);
         unlock.LocalPosition = new Vector3(0f, -5f, 24f);
         unlock.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
+        // The pilot's face plate waits off the left edge; the player texts slide it in.
+        var plate = scene.Instantiate("ui/FacePlate");
+        plate.Name = "FacePlate01";
+        plate.SetParent(camera);
+        plate.LocalPosition = new Vector3(-20f, 3f, 24f);
+        plate.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         scene.Add(new SceneObject("DeadZoneBox") { LocalPosition = DeadZoneStart });
         scene.Add(new SceneObject("DeadZonePreDisplay") { LocalPosition = new Vector3(0f, -60f, 0f) });
         scene.Add(new SceneObject("ScreenEdgeTopRight"));
@@ -81,7 +87,6 @@ internal static class GameSceneBuilder
         hud.Text(cam, "TxtMissionInfo1", new Vector3(0f, 2.5f, 24f), "", 0.7f, white);
         hud.Text(cam, "TxtMissionInfo2", new Vector3(0f, 1.5f, 24f), "", 0.7f, white);
         hud.Text(cam, "TxtFuelBonus", new Vector3(0f, -2f, 24f), "", 0.8f, fuelColor);
-        hud.Quad(cam, "FacePlate01", new Vector3(-20f, 3f, 24f), new Vector2(4f, 4f), new Color(0.5f, 0.8f, 1f));
         hud.Text(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), "3", 0.7f, white);
         hud.Quad(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), new Vector2(0.8f, 0.8f), new Color(0.4f, 1f, 0.6f));
         var stars = hud.Quad(cam, "WarpStars001", new Vector3(0f, 0f, 30f), new Vector2(80f, 50f), Color.Black.WithAlpha(0f), Material.LateQueue);

@@ -179,8 +179,16 @@ public sealed class LaserTests
         var m = g.Main;
         m.PUTripleFire = true;
         m.PUTripleFireTimerCurrent = m.PUTripleFireTimerMax;
-        if (levelCleared) m.CurrentLevelCleared = true;
-        g.Step(steps);
+        if (levelCleared)
+        {
+            // The clock itself, held in the level end (the real level end moves on to the next level meanwhile).
+            m.CurrentLevelCleared = true;
+            for (int i = 0; i < steps; i++) m.ManageTripleFire();
+        }
+        else
+        {
+            g.Step(steps);
+        }
         Assert.Equal(stillOn, m.PUTripleFire);
         if (levelCleared) Assert.Equal(m.PUTripleFireTimerMax, m.PUTripleFireTimerCurrent);
     }
