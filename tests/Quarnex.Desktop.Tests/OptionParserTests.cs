@@ -48,6 +48,8 @@ public class OptionParserTests
     [InlineData("--screenshot needs a file name ending in .png", "--frames", "2", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("--skip-drawing N needs --frames with more than N frames", "--skip-drawing", "5")]
+    [InlineData("--skip-drawing N needs --frames with more than N frames", "--frames", "5", "--skip-drawing", "5")]
     [InlineData("do not go together", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("--start-level needs a level W-S", "--start-level", "1-11")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string message, params string[] args)

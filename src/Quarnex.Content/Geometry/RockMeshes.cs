@@ -11,7 +11,8 @@ public static class RockMeshes
 {
     public static Mesh Rock(string name, ulong seed, Color color, float jitter, int detail, Vector3 stretch)
     {
-        var b = new MeshBuilder { Color = color };
+        // Dark stone with the light in its edges: a bright base blooms into a white blob.
+        var b = new MeshBuilder { Color = color.Scaled(0.42f) };
         b.Icosphere(Vector3.Zero, 1f, detail, jitter, new ContentRandom(seed), stretch: stretch);
         return b.Build(name);
     }

@@ -88,4 +88,33 @@ public static class SpaceTextures
         float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
+
+    /// <summary>
+    /// The hyperspace tunnel: streaks of starlight along v over black, wrapping in both
+    /// directions, so scrolling the texture offset along v rushes the stars past.
+    /// </summary>
+    public static Texture WarpStreaks(string name, int width, int height, ulong seed)
+    {
+        var p = new Pixels(width, height);
+        p.Fill((_, _) => new Color(0f, 0f, 0.01f, 1f));
+        var rng = new ContentRandom(seed);
+        int count = width * 3 / 4;
+        for (int k = 0; k < count; k++)
+        {
+            int x = rng.Range(0, width);
+            int y0 = rng.Range(0, height);
+            int length = rng.Range(height / 24, height / 4);
+            float bright = rng.Range(0.25f, 1f);
+            var tint = Color.Lerp(new Color(0.55f, 0.75f, 1f), new Color(1f, 1f, 1f), rng.Next01());
+            for (int i = 0; i < length; i++)
+            {
+                // Brightest at the head, fading along the tail.
+                float f = bright * (1f - i / (float)length);
+                int y = (y0 + i) % height;
+                p.Add(x, y, new Color(tint.R * f, tint.G * f, tint.B * f, 1f));
+                if (f > 0.5f) p.Add((x + 1) % width, y, new Color(tint.R * f * 0.3f, tint.G * f * 0.3f, tint.B * f * 0.3f, 1f));
+            }
+        }
+        return p.ToTexture(name);
+    }
 }

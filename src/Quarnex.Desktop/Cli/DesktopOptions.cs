@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>Run exactly this many frames of 1/60 s each, then exit; null runs until quit.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Frames of a <see cref="Frames"/> run that advance the game without being drawn.</summary>
+    public int SkipDrawing { get; init; }
+
     /// <summary>Saved after the last frame of a <see cref="Frames"/> run.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -32,6 +32,7 @@ public static class OptionParser
         Runs and checks:
           --frames N            run N frames of exactly 1/60 s each, then exit
           --screenshot FILE     after the last frame save a PNG picture (needs --frames)
+          --skip-drawing N      run the first N of the --frames without drawing them (to reach a late moment fast)
           --seed N              seed the game's random numbers and ignore clock reseeds
           --data-dir DIR        folder for the save files
           --headless            the same game without a window or sound, as fast as it runs (needs --frames)
@@ -110,6 +111,7 @@ public static class OptionParser
                 case "--width": o = o with { Width = IntValue(320, 16384) }; break;
                 case "--height": o = o with { Height = IntValue(200, 16384) }; break;
                 case "--frames": o = o with { Frames = IntValue(1, MaxFrames) }; break;
+                case "--skip-drawing": o = o with { SkipDrawing = IntValue(0, MaxFrames) }; break;
                 case "--seed": o = o with { Seed = IntValue(int.MinValue, int.MaxValue) }; break;
                 case "--screenshot":
                 {
@@ -146,6 +148,8 @@ public static class OptionParser
         if (o.ShowHelp) return new ParseResult(o with { Game = g }, null);
         if (o.ScreenshotPath != null && o.Frames == null)
             return new ParseResult(null, "option --screenshot needs --frames N (the picture is taken after the last frame)");
+        if (o.SkipDrawing > 0 && (o.Frames == null || o.SkipDrawing >= o.Frames))
+            return new ParseResult(null, "option --skip-drawing N needs --frames with more than N frames");
         if (o.Headless && o.Frames == null)
             return new ParseResult(null, "option --headless needs --frames N (a run without a window has no other end)");
         if (o.Headless && o.ScreenshotPath != null)

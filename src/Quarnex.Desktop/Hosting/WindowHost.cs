@@ -55,6 +55,12 @@ public sealed class WindowHost
         long last = clock.ElapsedTicks;
         long frames = 0;
         int exit = Program.ExitOk;
+        // The same frames as a drawn run, only not drawn: a screenshot of a late moment comes quickly.
+        for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
+        {
+            engine.RunFrameTicks(GameTime.FrameTicksAt60);
+            engine.Audio.ClearPending();
+        }
         try
         {
             while (!WindowShouldClose() && !engine.QuitRequested)
