@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Quarnex.Engine;
+using Quarnex.Game;
+
+namespace Quarnex.Bench;
+
+/// <summary>
+/// The real game's fixed step with a full field: the over-time level (99-99) with every one of
+/// the 64 rock slots in use, filled through the game's own spawner with the level's presets,
+/// and all 12 hero bolts in flight while the autopilot flies. Prints the median and p95 cost
+/// of a fixed step and the bytes a step allocates, inside Jitter's World.Step and outside it.
+/// </summary>
+public static class FullFieldBench
+{
+    /// <summary>Long enough for the JIT to settle on its optimised code, which it compiles after a quiet spell.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    private const int MeasuredSteps = 5000;
+
+    /// <summary>
+    /// The over-time level's own rock presets, in its script's order. The marker-borne mine
+    /// ("BasicMineLarge") is left out: it waits parked for a marker, so its slot would be in
+    /// use without anything in the field.
+    /// </summary>
+    private static readonly string[] OverTimePresets =
+        ["LargeHardRock", "LargeRock01", "LargeOverTimeRock", "YellowShip1", "DeathBallLarge", "CIRCLEMINE", "LargeMine01", "RocketShip"];
+
+    public static void Run(TextWriter output)
+    {
+        var dir = Directory.CreateTempSubdirectory("quarnex-bench-").FullName;
+        try
+        {
+            var services = new RecordingPlatformServices(dir);
+            var engine = new GameEngine(services, new FixedClock(new DateTime(2026, 1, 1)), seed: 1);
+            var game = new QuarnexGame(engine, new GameOptions { StartLevel = (99, 99), UnlimitedLives = true, Autopilot = true });
+            var host = new HeadlessHost(engine, recordSounds: false);
+            game.Start();
+            var m = game.maingame;
+            if (!host.RunUntil(() => m.SubState == GameStates.Playing, 2000))
+                throw new InvalidOperationException("The game never reached \"PLAYING\".");
+            var physics = engine.Scene!.Physics;
+            var field = new Topper(game, services);
+
+            // One frame per fixed step, so each call runs exactly one step and its frame tick.
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < WarmUp)
+            {
+                field.TopUp();
+                OneStep(engine);
+            }
+
+            var samples = new double[MeasuredSteps];
+            long allocated = 0, jitter = 0, busiest = 0;
+            int allocatingSteps = 0, collections = GC.CollectionCount(0);
+            long rocksInPlay = 0, boltsInFlight = 0, heroDown = 0, kills0 = m.StatRocksKilled;
+            for (int i = 0; i < MeasuredSteps; i++)
+            {
+                // Topping up is outside the measured region: it is the field being kept full, not the step.
+                field.TopUp();
+                rocksInPlay += field.RocksInPlay();
+                boltsInFlight += field.BoltsInFlight();
+                if (m.HeroIAmExploding || m.HeroNeedsRespawn) heroDown++;
+                long jitter0 = physics.JitterAllocatedBytes;
+                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                OneStep(engine);
+                samples[i] = Stopwatch.GetElapsedTime(t0).TotalNanoseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+                allocated += bytes;
+                jitter += physics.JitterAllocatedBytes - jitter0;
+                if (bytes > 0) allocatingSteps++;
+                busiest = Math.Max(busiest, bytes);
+            }
+            collections = GC.CollectionCount(0) - collections;
+
+            Array.Sort(samples);
+            double median = samples[MeasuredSteps / 2];
+            double p95 = samples[(int)(MeasuredSteps * 0.95)];
+            output.WriteLine($"full field (99-99, {m.MaxRocks} rock slots in use, {m.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies");
+            output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {WarmUp.TotalSeconds:F0} s warm-up");
+            output.WriteLine($"full field: {allocated / (double)MeasuredSteps:F2} bytes allocated per step ({allocated} in {MeasuredSteps} steps, {allocatingSteps} steps allocated, most {busiest} in one, {collections} gen-0 collections)");
+            output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");
+            output.WriteLine($"full field: {heroDown} steps with the ship down; on average {rocksInPlay / (double)MeasuredSteps:F1} rocks placed and {boltsInFlight / (double)MeasuredSteps:F1} bolts flying at a step's start; {m.StatRocksKilled - kills0} rocks destroyed, {field.RocksSpawned} spawned and {field.BoltsFired} bolts fired to keep the field full");
+            output.WriteLine($"  state {m.GameState}/{m.SubState}, level {m.WorldLevel}-{m.StageLevel}, score {m.PlayerScore}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void OneStep(GameEngine engine) => engine.RunFrameTicks(GameTime.FixedStepTicks);
+
+    /// <summary>Keeps every rock slot in use and every bolt flying, through the game's own spawner and fire operation.</summary>
+    private sealed class Topper(QuarnexGame game, RecordingPlatformServices services)
+    {
+        private int _next;
+
+        public long RocksSpawned;
+        public long BoltsFired;
+
+        public void TopUp()
+        {
+            var m = game.maingame;
+            // Fuel is the game's clock: a full tank keeps the run from ending as an empty one would.
+            m.PlayerFuel = m.PlayerFuelLimit;
+            // The bench host's log recorder keeps every line ("Can't Find A FREE Rock slot!" each time a
+            // destroyed rock's children find the field full); emptied here, its list stops growing.
+            services.LogLines.Clear();
+            // A ship that a full field kills every few seconds fires nothing while it explodes and
+            // respawns. A sliver of its respawn protection, renewed each step, keeps it flying: more
+            // than one step's decay (0.8), so contacts after the physics step find it protected, and
+            // under 1, so the chasers still chase.
+            m.HeroNoDamage = 0.9f;
+            for (int i = 0; i < m.MaxRocks; i++)
+            {
+                if (m.Rock[i].Used) continue;
+                game.presets.LevelSpawn(PresetFor(m.Rock[i].ModelName), default);
+                RocksSpawned++;
+            }
+            if (m.HeroIAmExploding || m.HeroNeedsRespawn) return;
+            // Bolts touch one another, so two fired from one muzzle in one step would meet at once:
+            // a free slot is filled from each side gun in turn, at most one a gun a step, as triple
+            // fire does. Their heat and the main gun's interval are left to the pilot's own shots.
+            int fired = 0;
+            for (int i = 0; i < m.MaxLaserHero && fired < 2; i++)
+            {
+                if (m.LaserHero[i].Active) continue;
+                m.FireHeroLasersActual(2 + fired);
+                fired++;
+                BoltsFired++;
+            }
+        }
+
+        /// <summary>
+        /// A preset whose model the free slot already holds, when the level has one, so the mix
+        /// stays as it is and the spawner reuses the slot's object; else the next in turn.
+        /// </summary>
+        private string PresetFor(string modelName)
+        {
+            var table = game.presets.RockPreset;
+            foreach (var name in OverTimePresets)
+            {
+                int p = game.presets.ReturnModelName(name);
+                if (p >= 0 && table[p].ModelName == modelName) return name;
+            }
+            var next = OverTimePresets[_next];
+            _next = (_next + 1) % OverTimePresets.Length;
+            return next;
+        }
+
+        public int RocksInPlay()
+        {
+            var m = game.maingame;
+            int n = 0;
+            for (int i = 0; i < m.MaxRocks; i++)
+                if (m.Rock[i].Active && !m.Rock[i].NeedsSpawn) n++;
+            return n;
+        }
+
+        public int BoltsInFlight()
+        {
+            var m = game.maingame;
+            int n = 0;
+            for (int i = 0; i < m.MaxLaserHero; i++)
+                if (m.LaserHero[i].Active) n++;
+            return n;
+        }
+    }
+}
