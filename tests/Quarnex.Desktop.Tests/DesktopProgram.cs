@@ -41,8 +41,11 @@ public static class DesktopProgram
         return Start(psi);
     }
 
-    /// <summary>Runs with a window: under xvfb-run at 1280x720x24, or on the desktop's display.</summary>
-    public static Result RunWindowed(IEnumerable<string> args)
+    /// <summary>
+    /// Runs with a window: under xvfb-run at 1280x720x24, or on the desktop's display.
+    /// <paramref name="environment"/> adds or replaces variables of the child's environment.
+    /// </summary>
+    public static Result RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         ProcessStartInfo psi;
         if (XvfbRun != null)
@@ -56,6 +59,8 @@ public static class DesktopProgram
             psi.ArgumentList.Add(Dll);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         return Start(psi);
     }
 
@@ -75,7 +80,7 @@ public static class DesktopProgram
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -4,8 +4,9 @@ namespace Quarnex.Desktop.Tests;
 
 /// <summary>
 /// Runs of the real window under Xvfb. One class, so they run one after another (parallel
-/// xvfb-run calls can race for a display number).
+/// xvfb-run calls can race for a display number); other window runs share its collection.
 /// </summary>
+[Collection(WindowRuns.Name)]
 public class WindowRunTests
 {
     /// <summary>What the game reports a few seconds after --start-level.</summary>
