@@ -10,6 +10,9 @@ public sealed partial class maingame
     /// <summary>Hears every child a destroyed rock hands to the spawner, with where (developer log, tests).</summary>
     public event Action<string, System.Numerics.Vector3>? RockChildReleased;
 
+    /// <summary>Hears every rock destroyed by damage, with its slot, just before it scores (developer log, tests).</summary>
+    public event Action<int>? RockDestroyed;
+
     public void DamageRock(string DamageThis)
     {
         // Three characters or fewer match no prefix (enemy lasers are named by their slot number).
@@ -43,6 +46,7 @@ public sealed partial class maingame
         if (r.HitPoints > 0) return;
 
         StatRocksKilled++;
+        RockDestroyed?.Invoke(i);
         AddPlayerScore(r.ScorePoints);
         SetCollisions(o, false);
 
