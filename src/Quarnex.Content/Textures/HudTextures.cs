@@ -7,31 +7,50 @@ namespace Quarnex.Content;
 public static class HudTextures
 {
     /// <summary>
-    /// A meter atlas of 4 x 4 cells: frames 1-4 fill the top row and frames 5-8 the bottom
-    /// row, so a quad showing one cell picks frame n by its texture offset. Frame 1 is empty,
-    /// frame 8 full.
+    /// A meter atlas of four columns and <paramref name="rows"/> rows of cells: frames 1-4 fill
+    /// the top row and frames 5-8 the bottom row, so a quad showing one cell picks frame n by
+    /// its texture offset. Frame 1 is empty, frame 8 full. The shield and fuel meters step their
+    /// offset by a half (two rows); the multiplier's quads show a quarter and step by three
+    /// quarters (four rows, the middle two unused).
     /// </summary>
-    public static Texture MeterAtlas(string name, Color lit)
+    public static Texture MeterAtlas(string name, Color lit, int rows = 4)
     {
         const int cell = 32;
-        var p = new Pixels(cell * 4, cell * 4);
+        var p = new Pixels(cell * 4, cell * rows);
         for (int frame = 1; frame <= 8; frame++)
         {
             int cx = (frame - 1) % 4;
-            int cy = frame <= 4 ? 0 : 3;
-            float fill = (frame - 1) / 7f;
-            for (int y = 0; y < cell; y++)
-            for (int x = 0; x < cell; x++)
-            {
-                float u = (x + 0.5f) / cell, v = (y + 0.5f) / cell;
-                bool border = u < 0.06f || u > 0.94f || v < 0.14f || v > 0.86f;
-                bool inside = u > 0.1f && u < 0.9f && v > 0.22f && v < 0.78f;
-                bool on = inside && (u - 0.1f) / 0.8f <= fill + 1e-4f && fill > 0f;
-                Color c = border ? lit.WithAlpha(0.9f) : on ? lit : inside ? new Color(0.1f, 0.1f, 0.2f, 0.5f) : Color.Clear;
-                p.Set(cx * cell + x, cy * cell + y, c);
-            }
+            int cy = frame <= 4 ? 0 : rows - 1;
+            DrawSegment(p, cx * cell, cy * cell, cell, cell, (frame - 1) / 7f, lit);
         }
         return p.ToTexture(name, smooth: true, repeat: true);
+    }
+
+    /// <summary>
+    /// An 8-frame strip read left to right (texture offset frame / 8): frame 0 empty, frame 7
+    /// full, as the overheat segments fill.
+    /// </summary>
+    public static Texture MeterStrip(string name, Color lit)
+    {
+        const int cell = 32;
+        var p = new Pixels(cell * 8, cell);
+        for (int frame = 0; frame < 8; frame++) DrawSegment(p, frame * cell, 0, cell, cell, frame / 7f, lit);
+        return p.ToTexture(name, smooth: true, repeat: true);
+    }
+
+    /// <summary>One meter segment: a lit frame around a dark well filled from the left by <paramref name="fill"/> (0 to 1).</summary>
+    private static void DrawSegment(Pixels p, int left, int top, int width, int height, float fill, Color lit)
+    {
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float u = (x + 0.5f) / width, v = (y + 0.5f) / height;
+            bool border = u < 0.06f || u > 0.94f || v < 0.14f || v > 0.86f;
+            bool inside = u > 0.1f && u < 0.9f && v > 0.22f && v < 0.78f;
+            bool on = inside && (u - 0.1f) / 0.8f <= fill + 1e-4f && fill > 0f;
+            Color c = border ? lit.WithAlpha(0.9f) : on ? lit : inside ? new Color(0.1f, 0.1f, 0.2f, 0.5f) : Color.Clear;
+            p.Set(left + x, top + y, c);
+        }
     }
 
     /// <summary>A round touch-button icon: ring, soft fill and a symbol (arrow left, right, up, fire dot, pause bars).</summary>

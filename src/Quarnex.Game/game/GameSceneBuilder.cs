@@ -65,18 +65,20 @@ internal static class GameSceneBuilder
 
     private static void BuildHud(SceneObject cam, HudPieces hud, ContentLibrary content)
     {
-        // Shield and fuel segments show one cell of a meter atlas, picked by texture offset.
-        var shieldAtlas = content.Texture("HudShieldAtlas", () => HudTextures.MeterAtlas("HudShieldAtlas", new Color(0.2f, 0.9f, 1f)));
-        var fuelAtlas = content.Texture("HudFuelAtlas", () => HudTextures.MeterAtlas("HudFuelAtlas", new Color(1f, 0.75f, 0.15f)));
-        var cell = new Vector2(0.25f, 0.25f);
+        // Shield and fuel segments show one cell of a 4 x 2 meter atlas, picked by texture
+        // offset; overheat segments one frame of an 8-frame strip.
         var fuelColor = new Color(1f, 0.75f, 0.15f);
         var heatColor = new Color(1f, 0.3f, 0.2f);
+        var shieldAtlas = content.Texture("HudShieldAtlas", () => HudTextures.MeterAtlas("HudShieldAtlas", new Color(0.2f, 0.9f, 1f), rows: 2));
+        var fuelAtlas = content.Texture("HudFuelAtlas", () => HudTextures.MeterAtlas("HudFuelAtlas", fuelColor, rows: 2));
+        var heatStrip = content.Texture("HudOverHeatStrip", () => HudTextures.MeterStrip("HudOverHeatStrip", heatColor));
+        var cell = new Vector2(0.25f, 0.5f);
         var segment = new Vector2(0.9f, 0.45f);
 
         var shields = hud.Group(cam, "MeterShield", new Vector3(-6f, 12.7f, 23.5f));
         for (int i = 1; i <= 6; i++) hud.Quad(shields, "MeterSh0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, Color.White, texture: shieldAtlas, textureScale: cell);
         var heat = hud.Group(cam, "OverHeatMeter", new Vector3(0f, 13.45f, 24f));
-        for (int i = 1; i <= 5; i++) hud.Quad(heat, "OverHeat" + i, new Vector3((i - 3f) * 0.95f, 0f, 0f), segment, heatColor);
+        for (int i = 1; i <= 5; i++) hud.Quad(heat, "OverHeat" + i, new Vector3((i - 3f) * 0.95f, 0f, 0f), segment, Color.White, texture: heatStrip, textureScale: new Vector2(0.125f, 1f));
         var fuel = hud.Group(cam, "MeterFuel", new Vector3(6f, 12.7f, 23.5f));
         for (int i = 1; i <= 6; i++) hud.Quad(fuel, "MeterFuel0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, Color.White, texture: fuelAtlas, textureScale: cell);
 
