@@ -26,7 +26,7 @@ public static class OptionParser
           --width N             window width in pixels (default 1280)
           --height N            window height in pixels (default 720)
           --mute                no sound device, no sound
-          --no-vsync            do not wait for the display between frames
+          --no-vsync            do not wait for the display or the frame cap (frames as fast as they draw)
           --no-bloom            draw without the glow
 
         Runs and checks:

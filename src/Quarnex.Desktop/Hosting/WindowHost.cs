@@ -70,7 +70,9 @@ public sealed class WindowHost
 
                 int w = GetRenderWidth(), h = GetRenderHeight();
                 if (w > 0 && h > 0 && (w != engine.Screen.Width || h != engine.Screen.Height)) engine.Screen.Resize(w, h);
-                if (engine.Time.TargetFrameRate != targetFps)
+                // Without vsync nothing holds a frame back, not even the game's frame cap, so
+                // --stats measures what a frame costs.
+                if (!_options.NoVsync && engine.Time.TargetFrameRate != targetFps)
                 {
                     targetFps = engine.Time.TargetFrameRate;
                     SetTargetFPS(targetFps > 0 ? targetFps : 0);
