@@ -16,6 +16,17 @@ public class SaveCipherTests
         Assert.Equal(16, Convert.FromBase64String(text).Length);
     }
 
+    /// <summary>Reference texts from `openssl enc -aes-256-ecb -K (the key's bytes in hex) -base64 -A`.</summary>
+    [Theory]
+    [InlineData("", "/U5bQbfd7s7bapt5pAXvKg==")]
+    [InlineData("<HighScores><Score1>1000</Score1></HighScores>", "bV2+OyiekMy0XqUbQYJ7kYZqsezRpXDOaE/M90nmHq0pyZeUXf/zJGlgpOmRG2JO")]
+    public void TheStoredTextIsWhatOpensslGivesForTheSameKey(string plain, string stored)
+    {
+        var c = new SaveCipher(Key);
+        Assert.Equal(stored, c.Encrypt(plain));
+        Assert.Equal(plain, c.Decrypt(stored));
+    }
+
     [Theory]
     [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\"?><OptionsData><OptionsMusic>1</OptionsMusic></OptionsData>")]
     [InlineData("ÅÄÖ ñ 漢字 🚀")]
