@@ -31,6 +31,9 @@ public sealed class ShipPilot : Controller
     /// <summary>The rock slot the pilot is dodging, or -1.</summary>
     public int ThreatSlot { get; private set; } = -1;
 
+    /// <summary>True while the pilot steers out of the path of a shot.</summary>
+    public bool DodgingShot { get; private set; }
+
     /// <summary>Fire presses made so far.</summary>
     public int FirePresses { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class ShipPilot : Controller
         {
             SetKeys(false, false, false, false);
             TargetSlot = ThreatSlot = -1;
+            DodgingShot = false;
             return;
         }
         Fly(m);
@@ -75,13 +79,16 @@ public sealed class ShipPilot : Controller
             if (!r.Active || r.NeedsSpawn || o == null || !(o.Collider?.Enabled ?? false)) continue;
             var p = o.Position;
             float pad = r.ScreenWarpMe ? r.ScreenWarpBuffer : 0f;
+            // A rock can come at the ship across the wrap, but bolts that do not wrap only
+            // reach it the straight way.
             var offset = new Vector3(
                 PilotMath.WrappedDelta(p.X - shipPos.X, fieldW + 2f * pad), 0f,
                 PilotMath.WrappedDelta(p.Z - shipPos.Z, fieldH + 2f * pad));
+            var shotOffset = m.AllowWarpHeroLasers ? offset : new Vector3(p.X - shipPos.X, 0f, p.Z - shipPos.Z);
             var vel = o.Body?.Velocity ?? Vector3.Zero;
             vel.Y = 0f;
             float reach = PilotMath.Reach(o);
-            float dist = offset.Length();
+            float dist = shotOffset.Length();
 
             // Danger: coming within touching distance in the next moment.
             var relVel = vel - new Vector3(shipVel.X, 0f, shipVel.Z);
@@ -98,11 +105,28 @@ public sealed class ShipPilot : Controller
                 targetDist = dist;
                 target = i;
                 targetReach = reach;
-                aim = PilotMath.Lead(offset, vel, maingame.HeroLaserSpeed);
+                aim = PilotMath.Lead(shotOffset, vel, maingame.HeroLaserSpeed);
             }
         }
         TargetSlot = target;
         ThreatSlot = threat;
+
+        // Shots aimed at the ship: torpedoes and missiles always kill, an enemy laser only when
+        // one shield level or none is left. While protected nothing but the sector edge kills.
+        DodgingShot = false;
+        if (m.HeroNoDamage <= 0f)
+        {
+            var planeVel = new Vector3(shipVel.X, 0f, shipVel.Z);
+            foreach (var t in m.Torpedo)
+                if (t.Active && DangerousShot(t.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) { threat = -1; DodgingShot = true; }
+            foreach (var x in m.EvilMissle)
+                if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) { threat = -1; DodgingShot = true; }
+            if (m.PlayerLaserShield <= 1)
+                foreach (var l in m.EvilLaser)
+                    if (l.Active && DangerousShot(l.LaserModel, shipPos, planeVel, shipReach, ref threatTime, ref flee)) { threat = -1; DodgingShot = true; }
+            if (DodgingShot) ThreatSlot = -1;
+        }
+        bool evading = threat >= 0 || DodgingShot;
 
         float yaw = PilotMath.Yaw(forward);
         float spin = ship.Body?.AngularVelocity.Y ?? 0f;
@@ -114,7 +138,7 @@ public sealed class ShipPilot : Controller
         // Steer: away from a threat first, else at the target.
         float steer = 0f;
         bool steering = false;
-        if (threat >= 0)
+        if (evading)
         {
             steer = PilotMath.WrapAngle(PilotMath.Yaw(flee) - yaw);
             steering = true;
@@ -144,6 +168,25 @@ public sealed class ShipPilot : Controller
         }
         if (fire) FirePresses++;
         SetKeys(thrust, left, right, fire);
+    }
+
+    /// <summary>
+    /// A shot that comes within touching distance of the ship sooner than the threat found so
+    /// far: it becomes the threat, with the way out of its path.
+    /// </summary>
+    private static bool DangerousShot(SceneObject? o, Vector3 shipPos, Vector3 shipVel, float shipReach, ref float threatTime, ref Vector3 flee)
+    {
+        if (o == null || !(o.Collider?.Enabled ?? false)) return false;
+        var p = o.Position;
+        var offset = new Vector3(p.X - shipPos.X, 0f, p.Z - shipPos.Z);
+        var vel = o.Body?.Velocity ?? Vector3.Zero;
+        var relVel = new Vector3(vel.X, 0f, vel.Z) - shipVel;
+        float t = PilotMath.ClosestApproach(offset, relVel, ThreatHorizon, out var closest);
+        if (closest.Length() >= PilotMath.Reach(o) + shipReach + ThreatMargin || t >= threatTime) return false;
+        threatTime = t;
+        // Out of its path: away from where it passes, or to one side when it comes straight on.
+        flee = closest.LengthSquared() > 1e-2f ? -closest : new Vector3(-relVel.Z, 0f, relVel.X);
+        return true;
     }
 
     private void SetKeys(bool thrust, bool left, bool right, bool fire)

@@ -101,6 +101,28 @@ public sealed class PilotTests
     }
 
     [Fact]
+    public void ThePilotSteersOutOfTheWayOfATorpedoFiredAtTheShip()
+    {
+        using var g = PilotedGame();
+        var m = g.Main;
+        m.HeroNoDamage = 0f;
+        // A still rock beside the ship fires back at it: too slow to hit if the ship moves off its line.
+        var ship = m.heroship.Position;
+        RockSlots.InPlay(g, 0, ship + new Vector3(-12f, 0f, 0f), default, r => r.MinSpeedLimit = r.MaxSpeedLimit = 0f);
+        m.FireTorpedoAtHero(0);
+        var pilot = PilotOf(g);
+        bool dodged = false;
+        for (int s = 0; s < 50 * 3 && !m.HeroIAmExploding; s++)
+        {
+            g.Step();
+            m.HeroNoDamage = 0f;
+            dodged |= pilot.DodgingShot && g.Input.IsHeld(Key.W);
+        }
+        Assert.True(dodged, "the pilot never thrust out of the torpedo's path");
+        Assert.False(m.HeroIAmExploding, "the torpedo hit the ship");
+    }
+
+    [Fact]
     public void ThePilotLetsGoOfTheKeysWhenTheShipIsNotItsToFly()
     {
         using var g = PilotedGame();
