@@ -7,6 +7,7 @@ namespace Quarnex.Bench;
 /// <summary>
 /// The real game's fixed step with the ship flying a circle (thrust and a turn held), the
 /// camera following, the wraps and the backdrop updating: time and bytes allocated per step.
+/// The level's schedule is taken away, so nothing ends the flight, and the tank kept full.
 /// </summary>
 public static class GameStepBench
 {
@@ -25,19 +26,20 @@ public static class GameStepBench
             game.Start();
             if (!host.RunUntil(() => game.maingame.SubState == GameStates.Playing, 2000))
                 throw new InvalidOperationException("The game never reached \"PLAYING\".");
+            EmptyTheField(game);
 
             engine.Input.SetKey(Key.W, true);
             engine.Input.SetKey(Key.D, true);
             // One frame per fixed step, so each call runs exactly one step and its frame tick.
             var warm = Stopwatch.StartNew();
-            while (warm.Elapsed < WarmUp) OneStep(engine);
+            while (warm.Elapsed < WarmUp) OneStep(game, engine);
 
             // The stopwatch is made before the allocation count starts: it is an object too.
             var clock = new Stopwatch();
             long steps0 = engine.Time.FixedStepCount;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
-            for (int i = 0; i < MeasuredSteps; i++) OneStep(engine);
+            for (int i = 0; i < MeasuredSteps; i++) OneStep(game, engine);
             clock.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             long steps = engine.Time.FixedStepCount - steps0;
@@ -53,5 +55,26 @@ public static class GameStepBench
         }
     }
 
-    private static void OneStep(GameEngine engine) => engine.RunFrameTicks(GameTime.FixedStepTicks);
+    private static void OneStep(QuarnexGame game, GameEngine engine)
+    {
+        game.maingame.PlayerFuel = game.maingame.PlayerFuelLimit;
+        engine.RunFrameTicks(GameTime.FixedStepTicks);
+    }
+
+    /// <summary>The level's schedule, markers and rocks taken away, every rock parked.</summary>
+    private static void EmptyTheField(QuarnexGame game)
+    {
+        var m = game.maingame;
+        game.presets.MarkAllRocksNotUsed();
+        game.presets.ResetPreDisplayList();
+        m.NewLevelResets();
+        m.ResetMineMarkers();
+        for (int i = 0; i < m.MaxRocks; i++)
+        {
+            var r = m.Rock[i];
+            r.Active = false;
+            r.NeedsSpawn = false;
+            m.Park(r.Model);
+        }
+    }
 }
