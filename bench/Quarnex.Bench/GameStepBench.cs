@@ -26,7 +26,7 @@ public static class GameStepBench
             game.Start();
             if (!host.RunUntil(() => game.maingame.SubState == GameStates.Playing, 2000))
                 throw new InvalidOperationException("The game never reached \"PLAYING\".");
-            EmptyTheField(game);
+            game.presets.EmptyTheField();
 
             engine.Input.SetKey(Key.W, true);
             engine.Input.SetKey(Key.D, true);
@@ -59,22 +59,5 @@ public static class GameStepBench
     {
         game.maingame.PlayerFuel = game.maingame.PlayerFuelLimit;
         engine.RunFrameTicks(GameTime.FixedStepTicks);
-    }
-
-    /// <summary>The level's schedule, markers and rocks taken away, every rock parked.</summary>
-    private static void EmptyTheField(QuarnexGame game)
-    {
-        var m = game.maingame;
-        game.presets.MarkAllRocksNotUsed();
-        game.presets.ResetPreDisplayList();
-        m.NewLevelResets();
-        m.ResetMineMarkers();
-        for (int i = 0; i < m.MaxRocks; i++)
-        {
-            var r = m.Rock[i];
-            r.Active = false;
-            r.NeedsSpawn = false;
-            m.Park(r.Model);
-        }
     }
 }

@@ -55,21 +55,7 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>Takes the level's schedule, markers and rocks away, and parks every rock.</summary>
-    public void EmptyTheField()
-    {
-        var m = Main;
-        Game.presets.MarkAllRocksNotUsed();
-        Game.presets.ResetPreDisplayList();
-        m.NewLevelResets();
-        m.ResetMineMarkers();
-        for (int i = 0; i < m.MaxRocks; i++)
-        {
-            var r = m.Rock[i];
-            r.Active = false;
-            r.NeedsSpawn = false;
-            m.Park(r.Model);
-        }
-    }
+    public void EmptyTheField() => Game.presets.EmptyTheField();
 
     public void RunUntilState(string gameState, string subState, int maxFrames = 600)
     {
