@@ -295,42 +295,9 @@ public sealed partial class maingame
             SetScale(o, r.BubbleTempScale);
             r.BubbleStage = 1;
         }
-        if (r.BubbleStage == 1)
-        {
-            float top = s + r.BubbleScaleA;
-            if (o.LocalScale.X < top) r.BubbleTempScale += 4f * d;
-            if (r.BubbleTempScale > top)
-            {
-                r.BubbleTempScale = top;
-                r.BubbleStage = 2;
-            }
-            SetScale(o, r.BubbleTempScale);
-            if (o.LocalScale.X >= top) r.BubbleStage = 2;
-        }
-        if (r.BubbleStage == 2)
-        {
-            float low = s - r.BubbleScaleB;
-            if (o.LocalScale.X > low) r.BubbleTempScale -= 2f * d;
-            if (r.BubbleTempScale < low)
-            {
-                r.BubbleTempScale = low;
-                r.BubbleStage = 3;
-            }
-            SetScale(o, r.BubbleTempScale);
-            if (o.LocalScale.X <= low) r.BubbleStage = 3;
-        }
-        if (r.BubbleStage == 3)
-        {
-            float top = s + r.BubbleScaleC;
-            if (o.LocalScale.X < top) r.BubbleTempScale += 3f * d;
-            if (r.BubbleTempScale > top)
-            {
-                r.BubbleTempScale = top;
-                r.BubbleStage = 4;
-            }
-            SetScale(o, r.BubbleTempScale);
-            if (o.LocalScale.X >= top) r.BubbleStage = 4;
-        }
+        if (r.BubbleStage == 1 && BubbleTowards(r, o, s + r.BubbleScaleA, 4f * d, grow: true)) r.BubbleStage = 2;
+        if (r.BubbleStage == 2 && BubbleTowards(r, o, s - r.BubbleScaleB, 2f * d, grow: false)) r.BubbleStage = 3;
+        if (r.BubbleStage == 3 && BubbleTowards(r, o, s + r.BubbleScaleC, 3f * d, grow: true)) r.BubbleStage = 4;
         if (r.BubbleStage == 4)
         {
             if (o.LocalScale.X > s) r.BubbleTempScale -= 2f * d;
@@ -343,6 +310,19 @@ public sealed partial class maingame
                 if (o.Body != null) CapSpeed(o.Body, 30f);
             }
         }
+    }
+
+    /// <summary>
+    /// One stage of the appearance: the scale grows or shrinks by <paramref name="step"/> toward
+    /// <paramref name="target"/>, stopping on it; true once there.
+    /// </summary>
+    private static bool BubbleTowards(RockType r, SceneObject o, float target, float step, bool grow)
+    {
+        if (grow ? o.LocalScale.X < target : o.LocalScale.X > target) r.BubbleTempScale += grow ? step : -step;
+        bool passed = grow ? r.BubbleTempScale > target : r.BubbleTempScale < target;
+        if (passed) r.BubbleTempScale = target;
+        SetScale(o, r.BubbleTempScale);
+        return passed || (grow ? o.LocalScale.X >= target : o.LocalScale.X <= target);
     }
 
     private static void SetScale(SceneObject o, float scale) => o.LocalScale = new Vector3(scale);
