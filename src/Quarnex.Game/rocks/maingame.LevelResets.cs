@@ -20,6 +20,8 @@ public sealed partial class maingame
         Hide(RadarLook[0].Pointer);
         RadarIsOn = false;
         CollectedFuelPowerUps = 0;
+        // Every level earns its factor afresh.
+        ResetMultiplierUi();
         StatLoadedMineMarkers = 0;
         StatUsedMineMarkers = 0;
         StatRocksLoaded = 0;

@@ -48,6 +48,24 @@ public sealed class MultiplierTests
     }
 
     [Fact]
+    public void TheNextLevelStartsAgainAtOneX()
+    {
+        using var g = TestGame.Playing();
+        var m = g.Main;
+        Run(m, "h16 h40");
+        g.Step(40);
+        Assert.Equal((3, 32, 32), (m.MultiplierXFactor, m.MultiplierCurrent, m.MultiplierDisplayed));
+
+        g.Game.presets.LoadRockLevel(1, 2);
+
+        Assert.Equal((1, 1, 1, 0), (m.MultiplierXFactor, m.MultiplierCurrent, m.MultiplierDisplayed, m.MultiplierCounter));
+        Assert.All(m.MultiUi, u => Assert.Equal(Vector2.Zero, u.Model!.Renderer!.Material.TextureOffset));
+        Assert.True(m.MultiplierUi!.Animation!.IsPlayingClip("OneX"));
+        m.AddPlayerScore(10);
+        Assert.Equal(10, m.PlayerScore);
+    }
+
+    [Fact]
     public void AtTwoXTheMeterDisplayRunsDownOneStepAtATimeBeforeItClimbsAgain()
     {
         using var g = TestGame.Playing();
