@@ -36,6 +36,9 @@ public sealed partial class maingame
             CheckForLevelCleared();
             if (CurrentLevelCleared) BeginLevelCleared();
         }
+        // The step that clears the level has had its world step; running the cleared block
+        // too would step the world twice in one fixed step (timers, fuel and shots aged twice,
+        // the ship's forces added twice), so the fly-out starts with the next step.
         else if (SubState == GameStates.LevelCleared)
         {
             ManageGamePlaying();
