@@ -62,16 +62,22 @@ public sealed partial class PadController
         for (int id = 0; id < mActivePadCount; id++)
         {
             var name = mPadName[id];
-            bool read = false;
-            for (int k = 0; k < mPADS.Length; k++)
+            // A pad the platform has already laid out as a standard pad has its buttons and axes
+            // where the XBOX 360 map reads them, whatever its name says; any other pad is read
+            // with the map of each listed name it contains.
+            if (input.Pad(id).IsStandardLayout)
             {
-                if (!name.Contains(mPADS[k], StringComparison.Ordinal)) continue;
-                if (UsesShieldMap[k]) readSHIELDPAD(input, id);
-                else readXBOX360(input, id);
-                read = true;
+                if (name.Length > 0) readXBOX360(input, id);
             }
-            // A pad the platform knows as a standard pad is read like an XBOX 360 pad.
-            if (!read && name.Length > 0 && input.Pad(id).IsStandardLayout) readXBOX360(input, id);
+            else
+            {
+                for (int k = 0; k < mPADS.Length; k++)
+                {
+                    if (!name.Contains(mPADS[k], StringComparison.Ordinal)) continue;
+                    if (UsesShieldMap[k]) readSHIELDPAD(input, id);
+                    else readXBOX360(input, id);
+                }
+            }
             ApplyDeadZone(mPadData[id]);
             GamePadButtonA = isDown(id, ControllerButtons.BUTA);
             GamePadButtonB = isDown(id, ControllerButtons.BUTB);

@@ -99,17 +99,23 @@ public class PadReaderTests
         Assert.True(pads.GamePadButtonB);
     }
 
-    [Fact]
-    public void AStandardPadIsReadWithTheXbox360Map()
+    [Theory]
+    [InlineData("Generic USB Joypad")]
+    [InlineData(Shield + ".03")]          // a listed name with the other map: the layout wins
+    [InlineData("Broadcom Bluetooth HID")]
+    public void AStandardPadIsReadWithTheXbox360Map(string name)
     {
         var input = NewInput();
-        var pad = Plug(input, 0, "Generic USB Joypad", standard: true);
+        var pad = Plug(input, 0, name, standard: true);
         pad.Buttons[0] = true;
-        pad.Axes[6] = 1f;
+        pad.Buttons[7] = true;   // start
+        pad.Axes[5] = -1f;       // d-pad left
         var pads = new PadController();
         pads.GetGamePadDataUpdate(input);
         Assert.True(pads.GamePadButtonA);
-        Assert.True(pads.GamePadUP);
+        Assert.True(pads.GamePadLEFT);
+        Assert.False(pads.GamePadUP);
+        Assert.True(pads.GamePadPaused);
     }
 
     [Fact]
