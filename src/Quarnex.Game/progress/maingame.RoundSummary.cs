@@ -115,7 +115,7 @@ public sealed partial class maingame
         {
             CheckedForNewUnlock = true;
             PlayerLifeTimeStars = Math.Max(PlayerLifeTimeStars, TotalStarsCollected);
-            FileData.SaveHighScores();
+            FileData.SaveHighScoresDuringPlay();
             if (Menus.UpdatePlanetLocked() && NewUnlock != null)
             {
                 NewUnlock.LocalScale = new Vector3(0.1f);

@@ -29,6 +29,22 @@ public sealed partial class FileData : GameController
 
     public void SaveHighScores() => FileFx.createXMLFile(FileFx.SaveFolder, HighScoresName, "xml", createHighScores(), "encrypt");
 
+    /// <summary>
+    /// The save made in the middle of a game: a failed write (a full disk, a folder made
+    /// read-only) is logged and play goes on; the file written before it is still whole.
+    /// </summary>
+    public void SaveHighScoresDuringPlay()
+    {
+        try
+        {
+            SaveHighScores();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log("Saving the high scores failed: " + e.Message);
+        }
+    }
+
     public void SaveOptions() => FileFx.createXMLFile(FileFx.SaveFolder, OptionsName, "xml", createOptions(), "encrypt");
 
     /// <summary>Reads the options file (created first if missing); any failure is thrown to the boot.</summary>

@@ -145,6 +145,34 @@ public class SaveBootTests
     }
 
     [Fact]
+    public void ASaveFolderThatCannotBeMadeEndsOnTheFatalErrorPanel()
+    {
+        using var g = new TestGame();
+        // A plain file where the save folder should be: nothing can be made or read under it.
+        File.WriteAllText(Path.Combine(g.DataFolder, "gamedata"), "not a folder");
+        g.RunUntilState(GameStates.FailedGameStartLoop, GameStates.Boot);
+        Assert.True(g.Main.FailedFileLoad);
+        Assert.Equal("FATAL ERROR", g.Game.Menus.PopUp[0].Header!.Text!.Text);
+        Assert.Contains(g.Services.LogLines, l => l.StartsWith("Unable to make the save folder", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASaveThatFailsInTheMiddleOfAGameIsLoggedAndPlayGoesOn()
+    {
+        using var g = TestGame.Playing();
+        var before = File.ReadAllText(SavePath(g, "HighScores.xml"));
+        // A folder where the new file would be written beside the old one: the write fails.
+        Directory.CreateDirectory(SavePath(g, "HighScores.xml" + AtomicFile.PendingSuffix));
+        g.Main.LevelDoneSpawningRocks = true;
+        g.Step();
+        Assert.Equal(GameStates.LevelCleared, g.Main.SubState);
+        g.RunUntilState(GameStates.Play, GameStates.Playing, 50 * 120);
+        Assert.Equal((1, 2), (g.Main.WorldLevel, g.Main.StageLevel));
+        Assert.Contains(g.Services.LogLines, l => l.StartsWith("Saving the high scores failed", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(SavePath(g, "HighScores.xml")));
+    }
+
+    [Fact]
     public void ALeftoverTemporaryCopyIsReadOnceAndThenRemoved()
     {
         using (var g = new TestGame())
