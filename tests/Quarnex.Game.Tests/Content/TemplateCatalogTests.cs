@@ -101,6 +101,38 @@ public sealed class TemplateCatalogTests : IClassFixture<ContentFixture>
         if (model == "UfoA") Assert.NotNull(o.FindChild("SoundFx")?.Audio);
     }
 
+    public static TheoryData<string> RockModels() => new()
+    {
+        "RockPitHi2", "RockPit2", "RockPit", "RockHardHigh", "Mine001", "Mine001B", "Mine002", "Mine003", "Mine004",
+        "MINE005", "Mine006", "UfoA", "UfoAYellow", "RockShip001", "RockShip002", "RockShip003", "BlankRock",
+    };
+
+    /// <summary>
+    /// What a shot or the ship touches is what is drawn: seen from above, the collider's edge
+    /// lies close to the outline's farthest point (jagged rocks and spikes may stick out a little).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RockModels))]
+    public void Rock_colliders_match_the_drawn_outline(string model)
+    {
+        var o = _content.Templates["prefabs/Rocks/" + model];
+        float drawn = 0f;
+        void Walk(SceneObject d)
+        {
+            if (d.Renderer != null)
+                foreach (var p in d.Renderer.Mesh.Positions)
+                {
+                    var w = System.Numerics.Vector3.Transform(p, d.LocalToWorld);
+                    drawn = MathF.Max(drawn, new System.Numerics.Vector2(w.X, w.Z).Length());
+                }
+            foreach (var c in d.Children) Walk(c);
+        }
+        Walk(o);
+        var sphere = Assert.IsType<SphereShape>(o.Collider!.Shape);
+        float reach = (sphere.Radius + new System.Numerics.Vector2(sphere.Center.X, sphere.Center.Z).Length()) * o.LocalScale.X;
+        Assert.InRange(reach / drawn, 0.7f, 1.15f);
+    }
+
     [Fact]
     public void Hero_ship_has_its_body_collider_and_a_hidden_booster_and_a_stopped_thruster()
     {
