@@ -3,8 +3,6 @@ namespace Quarnex.Engine;
 /// <summary>The size of the picture in pixels, kept up to date by the host.</summary>
 public sealed class Screen
 {
-    public static readonly Screen Default = new();
-
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 

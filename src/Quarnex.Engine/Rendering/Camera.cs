@@ -20,7 +20,10 @@ public sealed class Camera : Component
     /// <summary>Whether this camera hears sounds; the game switches it between menu and play.</summary>
     public bool ListenerEnabled { get; set; } = true;
 
-    private Screen Screen => Owner.Scene?.Engine.Screen ?? Screen.Default;
+    /// <summary>A camera outside any scene works on a picture of its own, 1280x720 until resized.</summary>
+    private readonly Screen _ownScreen = new();
+
+    private Screen Screen => Owner.Scene?.Engine.Screen ?? _ownScreen;
 
     public float Aspect => Screen.Width / (float)Math.Max(1, Screen.Height);
 

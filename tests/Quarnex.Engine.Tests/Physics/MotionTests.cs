@@ -154,6 +154,32 @@ public class MotionTests
         Assert.Equal(0.1f, heavy.Body.AngularVelocity.Y, 4);
     }
 
+    /// <summary>
+    /// A body's inertia comes from its shape even when its mass or size changed while its
+    /// collider was off (a pooled rock set up while parked): Δω = τ·dt / (0.4·m·r²).
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Inertia_follows_the_shape_after_changes_made_while_the_collider_was_off(bool massChangedOff, bool scaledOff)
+    {
+        var f = new PhysicsFixture();
+        var rock = f.Add("rock", Vector3.Zero, new SphereShape(2f), PhysicsFixture.Free(5f));
+        f.Step(1);
+        rock.Collider!.Enabled = false;
+        f.Step(1);
+        if (massChangedOff) rock.Body!.Mass = 20f;
+        if (scaledOff) rock.LocalScale = new Vector3(0.5f);
+        f.Step(1);
+        rock.Collider.Enabled = true;
+        rock.Body!.AngularVelocity = Vector3.Zero;
+        rock.Body.AddTorque(new Vector3(0f, 100f, 0f));
+        f.Step(1);
+        float m = rock.Body.Mass, r = 2f * rock.LocalScale.X;
+        Assert.Equal(100f * GameTime.FixedDeltaTime / (0.4f * m * r * r), rock.Body.AngularVelocity.Y, 3);
+    }
+
     [Fact]
     public void Sleep_stops_the_body_and_drops_the_forces_of_this_tick()
     {

@@ -176,6 +176,9 @@ internal sealed class PhysicsBody
         if (wanted) Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
         else Jitter.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
         _shapeInWorld = wanted;
+        // Mass set while the shape was out could not take its inertia from it: set it again
+        // with the shape back in place.
+        if (wanted) _mass = float.NaN;
     }
 
     /// <summary>Moves the Jitter body to a pose set by code, and follows a changed scale.</summary>
