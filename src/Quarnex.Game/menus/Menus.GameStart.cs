@@ -36,7 +36,13 @@ public sealed partial class Menus
         // The same start fuel as every next level; the meter fills up from empty.
         m.PlayerFuel = m.PlayerFuelLimit - 12;
         m.PlayerFuelCurrent = 0;
-        for (int i = 0; i < m.UiFuel.Length; i++) maingame.SetUVMeter(m.UiFuel[i].Model, 1);
+        // Frames as well as pictures: a segment left full by the last game climbs from empty too.
+        for (int i = 0; i < m.UiFuel.Length; i++)
+        {
+            var seg = m.UiFuel[i];
+            seg.FrameCurrent = seg.FrameTarget = 1;
+            maingame.SetUVMeter(seg.Model, 1);
+        }
 
         if (BoostExtraLife1) m.PlayerLives = m.PlayerLivesStart + 1;
         if (BoostExtraShield1) m.PlayerLaserShield = m.PlayerLaserShieldReset = BoostedShield1;

@@ -126,4 +126,23 @@ public sealed class FuelAndSectorTests : IDisposable
         Assert.Equal(1, _g.Played("audio/SpeechLowFuel"));
         Assert.Equal(new[] { 8, 7, 1, 1, 1, 1 }, Array.ConvertAll(M.UiFuel, f => f.FrameCurrent));
     }
+
+    [Fact]
+    public void ANewGameFillsTheFuelMeterFromEmptyEvenAfterAGameThatLeftItFull()
+    {
+        _g.Step(40);
+        Assert.Equal(new[] { 8, 8, 8, 8, 5, 1 }, Array.ConvertAll(M.UiFuel, f => f.FrameCurrent));
+
+        _g.G.Game.Menus.StartNewGame();
+        var last = Array.ConvertAll(M.UiFuel, f => f.FrameCurrent);
+        Assert.All(last, frame => Assert.Equal(1, frame));
+        for (int s = 0; s < 60; s++)
+        {
+            _g.Step();
+            var now = Array.ConvertAll(M.UiFuel, f => f.FrameCurrent);
+            for (int k = 0; k < now.Length; k++) Assert.True(now[k] >= last[k], $"segment {k} went from frame {last[k]} down to {now[k]} at step {s}");
+            last = now;
+        }
+        Assert.Equal(new[] { 8, 8, 8, 8, 5, 1 }, last);
+    }
 }
