@@ -19,7 +19,8 @@ public class WindowRunTests
         try
         {
             var png = Path.Combine(dir.FullName, "level.png");
-            string[] run = ["--mute", "--start-level", "1-1", "--frames", "300", "--report", "--seed", "3"];
+            // The pilot flies both runs: the keys it holds must survive the window's own keyboard polling.
+            string[] run = ["--mute", "--start-level", "1-1", "--autopilot", "--frames", "300", "--report", "--seed", "3"];
             var r = DesktopProgram.RunWindowed([.. run, "--data-dir", Path.Combine(dir.FullName, "window"), "--screenshot", png]);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.True(File.Exists(png), $"no screenshot at {png}\n{r}");
@@ -34,6 +35,7 @@ public class WindowRunTests
             Assert.Equal(300, doc.RootElement.GetProperty("frames").GetInt64());
 
             // Frames of a fixed 1/60 s make the window run the same game as the headless host.
+            Assert.NotEqual(0, doc.RootElement.GetProperty("score").GetInt64());
             var headless = DesktopProgram.RunPlain([.. run, "--data-dir", Path.Combine(dir.FullName, "headless"), "--headless"], removeDisplay: true);
             Assert.True(headless.ExitCode == 0, headless.ToString());
             Assert.Equal(DesktopProgram.ReportLine(headless), DesktopProgram.ReportLine(r));

@@ -18,6 +18,9 @@ public sealed class InputPoller
     private readonly bool[] _rawButtons = new bool[PadLayout.RaylibButtonCount];
     private readonly float[] _rawAxes = new float[PadLayout.RaylibAxisCount];
     private bool _wasFocused = true;
+
+    /// <summary>Each game key as the keyboard last held it.</summary>
+    private readonly bool[] _keyboardDown = new bool[(int)Key.Count];
     private int _frame;
 
     public InputPoller()
@@ -37,7 +40,11 @@ public sealed class InputPoller
     {
         _frame++;
         bool focused = IsWindowFocused();
-        if (!focused && _wasFocused) input.ReleaseAll();
+        if (!focused && _wasFocused)
+        {
+            input.ReleaseAll();
+            Array.Clear(_keyboardDown);
+        }
         _wasFocused = focused;
 
         bool altHeld = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
@@ -63,7 +70,12 @@ public sealed class InputPoller
             bool down = IsKeyDown((KeyboardKey)code) || (alt != 0 && IsKeyDown((KeyboardKey)alt));
             // Alt+Enter toggles fullscreen; the game must not also see it as a menu choice.
             if (k == Key.Enter && altHeld) down = false;
-            input.SetKey(k, down && focused);
+            down &= focused;
+            // Only changes are passed on, so a key held by the built-in pilot stays held
+            // until the pilot or the player's own key changes it.
+            if (down == _keyboardDown[(int)k]) continue;
+            _keyboardDown[(int)k] = down;
+            input.SetKey(k, down);
         }
 
         input.MousePosition = ScreenSpace.FromRaylib(GetMousePosition(), screenHeight);
