@@ -97,6 +97,25 @@ public class RenderLogicTests
         Assert.Equal(x - 0.5f, PoseBlend.WorldMatrix(ship, step, 0.75f).Translation.X, 4);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.99f)]
+    public void A_trail_never_runs_ahead_of_its_drawn_object(float alpha)
+    {
+        var (host, ship, _, _) = Slider();
+        var trail = ship.AddTrail(new Trail(time: 1f));
+        host.RunFixedSteps(10);
+        long step = host.Engine.Time.FixedStepCount;
+        float now = (float)((step + alpha) * GameTime.FixedDeltaTime);
+        var drawn = PoseBlend.WorldMatrix(ship, step, alpha).Translation;
+        int n = EffectsDrawer.PointsBehind(trail, now);
+        Assert.True(n >= 3, $"only {n} of {trail.Count} points drawn");
+        // The ship slides along +x: every point the ribbon runs through lies behind where it is drawn.
+        for (int i = 0; i < n; i++) Assert.True(trail[i].Position.X <= drawn.X + 1e-4f, $"point {i} at {trail[i].Position.X} is ahead of {drawn.X}");
+        Assert.True(trail[n - 1].Position.X > drawn.X - 2.0001f, "the ribbon leaves a gap behind the object");
+    }
+
     [Fact]
     public void A_teleported_object_and_its_children_snap_to_where_they_are()
     {

@@ -65,11 +65,16 @@ public sealed class EffectsDrawer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>The ribbon from the oldest point to <paramref name="head"/>, where the object is drawn now.</summary>
+    /// <summary>
+    /// The ribbon from the oldest point to <paramref name="head"/>, where the object is drawn now.
+    /// The object is drawn between its last two step poses, a step behind the newest points:
+    /// points recorded after that moment would put the ribbon ahead of the object, so they wait.
+    /// </summary>
     public void DrawTrail(Trail trail, Vector3 head, float now, Vector3 camPos)
     {
-        int n = trail.Count;
-        if (n == 0 || trail.Time <= 0f) return;
+        if (trail.Time <= 0f) return;
+        int n = PointsBehind(trail, now);
+        if (n == 0) return;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         var prev = trail[0].Position;
@@ -93,6 +98,15 @@ public sealed class EffectsDrawer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>How many of the oldest points were recorded by the moment the object is drawn at.</summary>
+    public static int PointsBehind(Trail trail, float now)
+    {
+        float drawnAt = now - GameTime.FixedDeltaTime + 1e-4f;
+        int n = trail.Count;
+        while (n > 0 && trail[n - 1].Time > drawnAt) n--;
+        return n;
     }
 
     private static float Age01(Trail trail, float pointTime, float now) => Math.Clamp((now - pointTime) / trail.Time, 0f, 1f);
