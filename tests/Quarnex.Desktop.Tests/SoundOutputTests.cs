@@ -64,6 +64,32 @@ public class SoundOutputTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Longer than any run of exact zeros a sounding signal has, shorter than a skipped buffer.</summary>
+    private const double LongestAllowedDropoutMs = 5;
+
+    [SoundFact]
+    public void A_looping_sound_plays_on_through_its_loop_points_without_a_dropout()
+    {
+        using var server = new NullSinkServer();
+        // The renderer's test scene hums a 0.75 s loop the whole time, over a beep each second.
+        using var recorder = server.StartRecording();
+        var result = DesktopProgram.RunWindowed(["--test-scene", "--frames", "260", "--no-bloom", "--width", "640", "--height", "360"], server.ClientEnvironment);
+        var samples = recorder.Stop();
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        int first = Array.FindIndex(samples, v => v != 0), last = Array.FindLastIndex(samples, v => v != 0);
+        Assert.True(first >= 0 && (last - first) / (double)NullSinkServer.SampleRate > 3.0, $"only {(last - first) / (double)NullSinkServer.SampleRate:F2} s of sound\n{result}");
+        int longest = 0, run = 0, at = 0;
+        for (int i = first; i <= last; i++)
+        {
+            run = samples[i] == 0 ? run + 1 : 0;
+            if (run > longest) (longest, at) = (run, i);
+        }
+        double ms = longest * 1000.0 / NullSinkServer.SampleRate;
+        output.WriteLine($"longest run of silence inside the sound: {ms:F1} ms, ending {at / (double)NullSinkServer.SampleRate:F3} s in");
+        Assert.True(ms < LongestAllowedDropoutMs, $"the sound dropped out for {ms:F1} ms at {at / (double)NullSinkServer.SampleRate:F3} s");
+    }
+
     private static short[] Record(NullSinkServer server, string[] args, out DesktopProgram.Result result)
     {
         using var recorder = server.StartRecording();

@@ -6,9 +6,11 @@ namespace Quarnex.Desktop.Audio;
 
 /// <summary>
 /// Plays what the engine's audio model asks for. Each clip becomes a raylib sound once
-/// (16-bit mono); one-shots take turns over a few aliases so the same sound can overlap;
-/// every audio source gets an alias of its own. Without a device (or with --mute) the
-/// requests are simply drained and the game runs on in silence.
+/// (16-bit mono); one-shots take turns over a few aliases so the same sound can overlap.
+/// Every audio source gets a voice of its own: an alias of the clip's sound, or, for music
+/// and looping sources, a stream over the clip held as a WAV in memory, which raylib loops
+/// without a gap. Without a device (or with --mute) the requests are simply drained and the
+/// game runs on in silence.
 /// </summary>
 public sealed class AudioDevice : IDisposable
 {
@@ -21,11 +23,67 @@ public sealed class AudioDevice : IDisposable
         public int Next;
     }
 
-    private sealed class SourceVoice
+    /// <summary>Room for about a tenth of a second of sound in each half of a stream's buffer, so a slow frame does not starve it.</summary>
+    private const int StreamBufferFrames = 8192;
+
+    private sealed unsafe class SourceVoice
     {
         public Sound Sound;
+        public Music Music;
+        /// <summary>The WAV the stream reads from; it must live as long as the stream.</summary>
+        public byte* Wav;
+        public bool Streamed;
         public AudioClip Clip = null!;
         public int PlayVersion = -1;
+
+        public bool IsPlaying => Streamed ? IsMusicStreamPlaying(Music) : IsSoundPlaying(Sound);
+
+        public void SetVolume(float volume)
+        {
+            if (Streamed) SetMusicVolume(Music, volume);
+            else SetSoundVolume(Sound, volume);
+        }
+
+        /// <summary>From the start, as a new play request asks.</summary>
+        public void Restart()
+        {
+            if (Streamed)
+            {
+                StopMusicStream(Music);
+                PlayMusicStream(Music);
+                UpdateMusicStream(Music);
+            }
+            else
+            {
+                PlaySound(Sound);
+            }
+        }
+
+        public void Stop()
+        {
+            if (Streamed) StopMusicStream(Music);
+            else StopSound(Sound);
+        }
+
+        /// <summary>Tops up a playing stream's buffer; run every frame.</summary>
+        public void Feed()
+        {
+            if (Streamed && IsMusicStreamPlaying(Music)) UpdateMusicStream(Music);
+        }
+
+        public void Unload()
+        {
+            if (Streamed)
+            {
+                UnloadMusicStream(Music);
+                MemFree(Wav);
+                Wav = null;
+            }
+            else
+            {
+                UnloadSoundAlias(Sound);
+            }
+        }
     }
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
@@ -40,29 +98,34 @@ public sealed class AudioDevice : IDisposable
     public static AudioDevice Open(bool mute)
     {
         if (mute) return new AudioDevice(false);
+        SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         InitAudioDevice();
         bool ready = IsAudioDeviceReady();
         if (!ready) Console.Error.WriteLine("quarnex: no sound device could be opened; playing on without sound.");
         return new AudioDevice(ready);
     }
 
-    /// <summary>Plays the requests queued since the last frame, then clears them.</summary>
-    public void Update(AudioSystem audio)
+    /// <summary>
+    /// Plays the requests queued since the last frame, then clears them. Frames run without
+    /// being drawn pass <paramref name="oneShots"/> false: their one-shots would all sound at
+    /// once, but the music and the loops they start or stop must still follow.
+    /// </summary>
+    public void Update(AudioSystem audio, bool oneShots = true)
     {
         if (IsReady)
         {
             var pending = audio.Pending;
-            for (int i = 0; i < pending.Count; i++) Handle(pending[i]);
+            for (int i = 0; i < pending.Count; i++) Handle(pending[i], oneShots);
             KeepSourcesInStep();
         }
         audio.ClearPending();
     }
 
-    private void Handle(in SoundEvent e)
+    private void Handle(in SoundEvent e, bool oneShots)
     {
         switch (e.Kind)
         {
-            case SoundEventKind.OneShot when e.Clip != null:
+            case SoundEventKind.OneShot when e.Clip != null && oneShots:
             {
                 var c = SoundsFor(e.Clip);
                 var voice = c.Voices[c.Next];
@@ -75,14 +138,14 @@ public sealed class AudioDevice : IDisposable
             {
                 var s = e.Source;
                 var v = VoiceFor(s);
-                if (v.PlayVersion == s.PlayVersion && IsSoundPlaying(v.Sound)) break;
+                if (v.PlayVersion == s.PlayVersion && v.IsPlaying) break;
                 v.PlayVersion = s.PlayVersion;
-                SetSoundVolume(v.Sound, s.Volume);
-                PlaySound(v.Sound);
+                v.SetVolume(s.Volume);
+                v.Restart();
                 break;
             }
             case SoundEventKind.SourceStop when e.Source != null:
-                if (_sources.TryGetValue(e.Source, out var stop)) StopSound(stop.Sound);
+                if (_sources.TryGetValue(e.Source, out var stop)) stop.Stop();
                 break;
         }
     }
@@ -95,30 +158,32 @@ public sealed class AudioDevice : IDisposable
             bool destroyed = source.Owner.IsDestroyed;
             if (destroyed || !source.IsPlaying)
             {
-                if (IsSoundPlaying(v.Sound)) StopSound(v.Sound);
+                if (v.IsPlaying) v.Stop();
                 if (destroyed) _gone.Add(source);
                 continue;
             }
-            SetSoundVolume(v.Sound, source.Volume);
-            // Raylib sounds do not loop on their own; restart a looping source when it runs out.
-            if (source.Loop && !IsSoundPlaying(v.Sound)) PlaySound(v.Sound);
+            v.SetVolume(source.Volume);
+            v.Feed();
+            // A looping source played whole (no stream could be made) starts again when it runs out.
+            if (!v.Streamed && source.Loop && !v.IsPlaying) v.Restart();
         }
         foreach (var s in _gone)
         {
-            UnloadSoundAlias(_sources[s].Sound);
+            _sources[s].Unload();
             _sources.Remove(s);
         }
         _gone.Clear();
     }
 
-    private SourceVoice VoiceFor(AudioSource s)
+    private unsafe SourceVoice VoiceFor(AudioSource s)
     {
         var clip = s.Clip!;
+        bool streamed = s.Loop || clip.IsMusic;
         if (_sources.TryGetValue(s, out var v))
         {
-            if (v.Clip == clip) return v;
-            StopSound(v.Sound);
-            UnloadSoundAlias(v.Sound);
+            if (v.Clip == clip && v.Streamed == streamed) return v;
+            v.Stop();
+            v.Unload();
         }
         else
         {
@@ -126,7 +191,25 @@ public sealed class AudioDevice : IDisposable
             _sources[s] = v;
         }
         v.Clip = clip;
-        v.Sound = LoadSoundAlias(SoundsFor(clip).Main);
+        v.Streamed = streamed;
+        if (streamed)
+        {
+            v.Wav = WavImage.Write(clip.Samples, clip.SampleRate, out int size);
+            fixed (byte* type = ".wav\0"u8)
+                v.Music = LoadMusicStreamFromMemory((sbyte*)type, v.Wav, size);
+            if (IsMusicValid(v.Music))
+            {
+                v.Music.Looping = s.Loop;
+            }
+            else
+            {
+                // Played whole instead: it may pause at its loop point, but it is heard.
+                MemFree(v.Wav);
+                v.Wav = null;
+                v.Streamed = false;
+            }
+        }
+        if (!v.Streamed) v.Sound = LoadSoundAlias(SoundsFor(clip).Main);
         v.PlayVersion = -1;
         return v;
     }
@@ -155,7 +238,7 @@ public sealed class AudioDevice : IDisposable
     {
         if (!IsReady || _closed) return;
         _closed = true;
-        foreach (var v in _sources.Values) UnloadSoundAlias(v.Sound);
+        foreach (var v in _sources.Values) v.Unload();
         foreach (var c in _clips.Values)
         {
             foreach (var a in c.Voices) UnloadSoundAlias(a);

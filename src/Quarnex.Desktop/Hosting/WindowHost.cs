@@ -59,7 +59,7 @@ public sealed class WindowHost
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {
             engine.RunFrameTicks(GameTime.FrameTicksAt60);
-            engine.Audio.ClearPending();
+            audio.Update(engine.Audio, oneShots: false);
         }
         try
         {

@@ -75,7 +75,8 @@ public static class RenderTestScene
         preloaded.LocalScale = new Vector3(20f);
         preloaded.AddRenderer(rockMesh, new Material(Color.FromHex("#ff0000")));
 
-        ship.AddAudio(new AudioSource(Tone("testhum", 110f, 1f, 0.15f), loop: true, volume: 0.5f));
+        // A loop a little shorter than the beat of the beeps, so its loop points fall between them.
+        ship.AddAudio(new AudioSource(Tone("testhum", 110f, 0.75f, 0.15f), loop: true, volume: 0.5f));
         scene.AddController(new TestSceneMotion(ship, flame, sparks, Tone("testbeep", 880f, 0.12f, 0.4f)));
     }
 
@@ -99,6 +100,8 @@ public static class RenderTestScene
 
         public override void Start()
         {
+            // Paced like the game, so its sound plays out in real time.
+            Engine.Time.TargetFrameRate = 60;
             for (int i = 0; i < 4; i++) _rocks.Add(Scene.Find("ROCK$" + i)!);
             flame.Particles!.Play();
             sparks.Particles!.Play();
