@@ -28,7 +28,7 @@ public static class DesktopProgram
     }
 
     /// <summary>Runs without a display on purpose (--help, bad options, --headless, the no-display message).</summary>
-    public static Result RunPlain(IEnumerable<string> args, bool removeDisplay = false)
+    public static Result RunPlain(IEnumerable<string> args, bool removeDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet");
         psi.ArgumentList.Add(Dll);
@@ -38,6 +38,8 @@ public static class DesktopProgram
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         return Start(psi);
     }
 

@@ -45,6 +45,18 @@ public class ProgramRunTests
         Assert.Contains("no display", r.StdErr);
     }
 
+    [Theory]
+    // A display number no X server here listens on, and a Wayland session without XWayland.
+    [InlineData("DISPLAY", ":931", "cannot be opened")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-0", "needs an X display")]
+    public void A_display_that_cannot_be_used_is_reported_instead_of_crashing(string variable, string value, string message)
+    {
+        var r = DesktopProgram.RunPlain(["--mute", "--frames", "5"], removeDisplay: true, new Dictionary<string, string> { [variable] = value });
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("quarnex: ", r.StdErr);
+        Assert.Contains(message, r.StdErr);
+    }
+
     [Fact]
     public void Headless_run_reports_the_same_fields_and_counts_its_frames_and_steps()
     {
