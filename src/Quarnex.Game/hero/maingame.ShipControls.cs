@@ -114,12 +114,14 @@ public sealed partial class maingame
         var area = buttons[ButtonCombined];
         if (buttons[ButtonThrust].Pressed || buttons[ButtonFire].Pressed) area.Pressed = false;
         if (!area.Pressed) return;
-        float dFire = Vector2.Distance(ButtonScreenPointTopLeft(ButtonFire), SloppyBox1);
-        float dThrust = Vector2.Distance(ButtonScreenPointTopLeft(ButtonThrust), SloppyBox1);
-        if (dFire < dThrust) ActionFireLasers = true;
+        if (FireIsNearer(ButtonScreenPointTopLeft(ButtonFire), ButtonScreenPointTopLeft(ButtonThrust), SloppyBox1)) ActionFireLasers = true;
         else ActionThruster = true;
         area.Pressed = false;
     }
+
+    /// <summary>Fire only when strictly nearer: a touch exactly halfway thrusts.</summary>
+    public static bool FireIsNearer(Vector2 fire, Vector2 thrust, Vector2 touch) =>
+        Vector2.DistanceSquared(fire, touch) < Vector2.DistanceSquared(thrust, touch);
 
     private Vector2 ButtonScreenPointTopLeft(int slot)
     {

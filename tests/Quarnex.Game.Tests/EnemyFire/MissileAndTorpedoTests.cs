@@ -46,36 +46,57 @@ public sealed class MissileAndTorpedoTests : IDisposable
         Assert.Equal(flying + launched, _g.ActiveEvilMissiles());
     }
 
+    public enum ShipState { Free, Protected, Exploding, WaitingToRespawn }
+
     [Theory]
-    // protected ship, steers toward it within a second
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void AMissileHomesInOnlyOnAnUnprotectedShipAndOnlyAfterItsFirstFewTenthsOfASecond(bool protectedShip, bool homes)
+    // the ship's state, held through the flight; steers toward it within a second
+    [InlineData(ShipState.Free, true)]
+    [InlineData(ShipState.Protected, false)]
+    [InlineData(ShipState.Exploding, false)]
+    [InlineData(ShipState.WaitingToRespawn, false)]
+    public void AMissileHomesInOnlyOnAnUnprotectedShipAndOnlyAfterItsFirstFewTenthsOfASecond(ShipState state, bool homes)
     {
         // Only the steering is watched: the missile flies through the ship.
         maingame.SetCollisions(_g.Ship, false);
-        if (!protectedShip) _g.WaitOutProtection();
-        else M.HeroNoDamage = 1000f;
+        _g.WaitOutProtection();
+        void Hold()
+        {
+            switch (state)
+            {
+                case ShipState.Protected: M.HeroNoDamage = 1000f; break;
+                case ShipState.Exploding: M.HeroIAmExploding = true; M.HeroExplodeStage = 0f; break;
+                case ShipState.WaitingToRespawn: M.HeroNeedsRespawn = true; break;
+            }
+        }
+        void Fly(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                Hold();
+                _g.Step();
+            }
+        }
         _g.PlaceRock(0, new Vector3(-20f, 0f, -10f));
         M.EvilMissleFire(0, 0);
         var slot = M.EvilMissle[0];
         var missile = slot.Model!;
 
         // Before the first steering mark it keeps its heading.
-        _g.Step(19);
+        Fly(19);
         Assert.True(slot.LifeSpan >= slot.CounterMarker1);
         Assert.True(Vector3.Dot(missile.Forward, Vector3.UnitZ) > 0.9999f);
         // Drifting on its launch speed until its own thrust takes over.
         Assert.True(missile.Body!.Velocity.Length() < 10f);
 
-        _g.Step(31);
+        Fly(31);
         var toShip = Vector3.Normalize(_g.Ship.Position - missile.Position);
         float alignment = Vector3.Dot(missile.Forward, toShip);
         if (homes) Assert.True(alignment > 0.95f, $"alignment {alignment}");
         else Assert.True(Vector3.Dot(missile.Forward, Vector3.UnitZ) > 0.9999f);
 
+        if (state is ShipState.Exploding or ShipState.WaitingToRespawn) return;
         // Under its own thrust after about 1.5 s, at 12 and a bit once fully boosted.
-        _g.Step(50);
+        Fly(50);
         Assert.True(slot.LifeSpan < slot.CounterMarker2);
         Assert.InRange(missile.Body.Velocity.Length(), 11.9f, 14.1f);
         Assert.Equal(2f, missile.Trail!.Time);

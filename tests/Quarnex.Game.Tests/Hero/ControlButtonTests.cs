@@ -87,6 +87,18 @@ public class ControlButtonTests
         }
     }
 
+    [Theory]
+    // fire, thrust, touch: exactly halfway (on the line between them or off it) thrusts
+    [InlineData(100f, 0f, 300f, 0f, 200f, 0f, false)]
+    [InlineData(100f, 0f, 300f, 0f, 200f, 57f, false)]
+    [InlineData(100f, 40f, 100f, 240f, -30f, 140f, false)]
+    [InlineData(100f, 0f, 300f, 0f, 199f, 0f, true)]
+    [InlineData(100f, 0f, 300f, 0f, 201f, 80f, false)]
+    public void ExactlyHalfwayTheCombinedAreaThrusts(float fx, float fy, float tx, float ty, float px, float py, bool fires)
+    {
+        Assert.Equal(fires, maingame.FireIsNearer(new Vector2(fx, fy), new Vector2(tx, ty), new Vector2(px, py)));
+    }
+
     [Fact]
     public void ATouchOnTheFireButtonPressesOnlyFire()
     {
@@ -152,16 +164,30 @@ public class ControlButtonTests
         g.Step(30);
         pad.Buttons[0] = false;
         Assert.True(Vector3.Dot(ship.Position - start, ship.Forward) > 0.5f);
-        // The d-pad turns.
-        float yaw = ship.EulerAngles.Y;
-        pad.Axes[5] = 1f;
-        g.Step(10);
-        pad.Axes[5] = 0f;
-        Assert.NotEqual(yaw, ship.EulerAngles.Y, 1);
-        // B fires: a laser request reaches the fire control.
+        // The d-pad turns the way the keys do: right as D, left as A.
+        float Turn(Action<bool> hold)
+        {
+            g.Step(30); // at rest again
+            var before = ship.Forward;
+            hold(true);
+            g.Step(10);
+            hold(false);
+            var after = ship.Forward;
+            return before.Z * after.X - before.X * after.Z; // the sign says which way it turned, seen from above
+        }
+        float byD = Turn(down => g.Input.SetKey(Key.D, down));
+        float byA = Turn(down => g.Input.SetKey(Key.A, down));
+        float byRight = Turn(down => pad.Axes[5] = down ? 1f : 0f);
+        float byLeft = Turn(down => pad.Axes[5] = down ? -1f : 0f);
+        Assert.True(MathF.Abs(byD) > 0.05f && MathF.Sign(byD) == -MathF.Sign(byA), $"D {byD}, A {byA}");
+        Assert.Equal(MathF.Sign(byD), MathF.Sign(byRight));
+        Assert.Equal(MathF.Sign(byA), MathF.Sign(byLeft));
+        // B fires: a bolt leaves.
+        int flying = g.Main.LaserHero.Count(l => l.Active);
         pad.Buttons[1] = true;
         g.Step();
         Assert.True(g.Main.FireButtonPressed);
+        Assert.Equal(flying + 1, g.Main.LaserHero.Count(l => l.Active));
         pad.Buttons[1] = false;
         // Pause asks for the pause menu once the mission text has been shown.
         g.Main.TxtBlurbStage = 4;
