@@ -27,18 +27,22 @@ public sealed class PilotClearsFirstLevelTests
             kills++;
         };
         bool sawEndOfSchedule = false;
-        int lastScore = startScore, lastCollected = m.CollectedAllPowerUps;
-        long otherScore = 0;
+        int lastScore = startScore, lastCollected = m.CollectedAllPowerUps, pickUps = 0;
         for (int s = 0; s < 50 * 600 && m.SubState == GameStates.Playing; s++)
         {
             long killsBefore = killScore;
+            int factorBefore = m.MultiplierXFactor;
             g.Step();
             sawEndOfSchedule |= m.LevelDoneSpawningRocks;
-            // Anything scored beyond the kills is a power-up picked up in that step.
+            // Anything scored beyond the kills is a power-up picked up in that step: fuel 15,
+            // triple fire 50, shields 100, at the factor of the moment.
             long extra = m.PlayerScore - lastScore - (killScore - killsBefore);
-            if (m.CollectedAllPowerUps == lastCollected)
+            int collected = m.CollectedAllPowerUps - lastCollected;
+            if (collected == 0)
                 Assert.True(extra == 0, $"step {s}: the score rose {m.PlayerScore - lastScore} for kills worth {killScore - killsBefore}");
-            otherScore += extra;
+            else if (collected == 1)
+                Assert.Contains(extra, new long[] { 15, 50, 100 }.SelectMany(p => new[] { p * factorBefore, p * m.MultiplierXFactor }));
+            pickUps += collected;
             lastScore = m.PlayerScore;
             lastCollected = m.CollectedAllPowerUps;
         }
@@ -47,19 +51,32 @@ public sealed class PilotClearsFirstLevelTests
         Assert.True(sawEndOfSchedule, "the level cleared before \"EndRockSpawn\"");
         Assert.Equal(m.StatRocksLoaded, kills);
         Assert.All(m.Rock, r => Assert.False(r.Active));
-        Assert.Equal(startScore + killScore + otherScore, m.PlayerScore);
         Assert.True(kills > 20 && killScore >= 10 * kills, $"{kills} kills scored {killScore}");
 
-        // The summary pays ten for each unit of fuel it counts (the tank still drains as it
-        // counts), then the power-up bonus when every drop was collected.
-        int clearScore = m.PlayerScore, fuelLeft = m.PlayerFuel;
+        // The summary: every unit of fuel in the tank when the count starts goes into the score
+        // at ten a unit, one tick each; then the power-up lines and the bonus when every drop
+        // was collected; then the next level.
         g.Engine.Audio.ClearHistory();
-        g.RunUntilState(GameStates.Play, GameStates.Playing, 50 * 120);
-        int counted = g.Plays("BonusTick");
-        Assert.InRange(counted, 1, fuelLeft);
+        int fuelAtCount = -1, scoreAtCount = 0;
+        var lines = new List<string>();
+        while (m.SubState == GameStates.LevelCleared)
+        {
+            g.Step();
+            // (The first unit may be counted in the step the count starts.)
+            if (fuelAtCount < 0 && m.PerformFuelBonus) (fuelAtCount, scoreAtCount) = (m.PlayerFuel + g.Plays("BonusTick"), m.PlayerScore);
+            foreach (var line in new[] { m.TxtEvent, m.TxtEvent2, m.TxtEvent3, m.TxtEvent4 })
+                if (line?.Text is { Visible: true } t && line.ActiveInHierarchy && !lines.Contains(t.Text)) lines.Add(t.Text);
+        }
+        Assert.True(fuelAtCount > 0, "the fuel was never counted");
+        Assert.Equal(fuelAtCount, g.Plays("BonusTick"));
+        bool allCollected = m.CollectedAllPowerUps == m.SpawnedAllPowerUps;
+        Assert.Equal(new[] { "POWER-UPS COLLECTED", $"{m.CollectedAllPowerUps} OF {m.SpawnedAllPowerUps}", allCollected ? $"BONUS :{250 * m.CollectedAllPowerUps}" : "-=NO BONUS=-" },
+            lines.Take(3));
+        Assert.Equal(pickUps, m.CollectedAllPowerUps);
         Assert.InRange(m.StarRanksToGive, 1, 3);
-        int powerUpBonus = m.CollectedAllPowerUps == m.SpawnedAllPowerUps ? 250 * m.CollectedAllPowerUps : 0;
-        Assert.Equal(clearScore + 10 * counted + powerUpBonus, m.PlayerScore);
+        Assert.Equal(scoreAtCount + 10 * fuelAtCount + (allCollected ? 250 * m.CollectedAllPowerUps : 0), m.PlayerScore);
+
+        g.RunUntilState(GameStates.Play, GameStates.Playing, 50 * 20);
         Assert.Equal((1, 2), (m.WorldLevel, m.StageLevel));
         Assert.Equal(36, m.PlayerFuel);
     }

@@ -66,6 +66,10 @@ public class SaveBootTests
         // Saving again writes what was loaded, all ten entries included.
         g.Game.FileData.SaveHighScores();
         Assert.Equal(SaveDocuments.BuildHighScores(table, "Q", "R", "S", 17), ReadStored(g, "HighScores.xml"));
+        // The difficulty of this run is written, though the next boot does not read it back.
+        menus.GamePlayDifficulty = 2;
+        g.Game.FileData.SaveOptions();
+        Assert.Equal(SaveDocuments.BuildOptions(3, 2, 2, 7), ReadStored(g, "options.xml"));
     }
 
     [Fact]
