@@ -68,7 +68,7 @@ public class SoundOutputTests(ITestOutputHelper output)
     private const double LongestAllowedDropoutMs = 5;
 
     [SoundFact]
-    public void A_looping_sound_plays_on_through_its_loop_points_without_a_dropout()
+    public void A_looping_sound_plays_on_through_its_loop_points_without_a_dropout_and_one_shots_are_heard_over_it()
     {
         using var server = new NullSinkServer();
         // The renderer's test scene hums a 0.75 s loop the whole time, over a beep each second.
@@ -88,6 +88,28 @@ public class SoundOutputTests(ITestOutputHelper output)
         double ms = longest * 1000.0 / NullSinkServer.SampleRate;
         output.WriteLine($"longest run of silence inside the sound: {ms:F1} ms, ending {at / (double)NullSinkServer.SampleRate:F3} s in");
         Assert.True(ms < LongestAllowedDropoutMs, $"the sound dropped out for {ms:F1} ms at {at / (double)NullSinkServer.SampleRate:F3} s");
+
+        // The one-shot beeps (880 Hz, once a second) are heard over the 110 Hz hum: in tenths
+        // of a second, the beep's tone stands out in some and not in others.
+        var beeping = new List<bool>();
+        int window = NullSinkServer.SampleRate / 10;
+        for (int start = first; start + window <= last; start += window)
+            beeping.Add(ToneLevel(samples, start, window, 880.0) > 4 * ToneLevel(samples, start, window, 1234.5));
+        int beeps = beeping.Count(b => b);
+        output.WriteLine($"beep heard in {beeps} of {beeping.Count} tenths of a second");
+        Assert.InRange(beeps, 5, beeping.Count / 2);
+    }
+
+    /// <summary>The strength of one frequency in a stretch of samples (a single-bin Fourier sum).</summary>
+    private static double ToneLevel(short[] samples, int start, int count, double hz)
+    {
+        double w = 2 * Math.PI * hz / NullSinkServer.SampleRate, re = 0, im = 0;
+        for (int i = 0; i < count; i++)
+        {
+            re += samples[start + i] * Math.Cos(w * i);
+            im += samples[start + i] * Math.Sin(w * i);
+        }
+        return Math.Sqrt(re * re + im * im) / count;
     }
 
     private static short[] Record(NullSinkServer server, string[] args, out DesktopProgram.Result result)
