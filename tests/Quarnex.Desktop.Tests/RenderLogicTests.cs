@@ -117,6 +117,43 @@ public class RenderLogicTests
     }
 
     [Fact]
+    public void Switched_off_destroyed_hidden_and_clear_objects_are_not_drawn()
+    {
+        var engine = new GameEngine(new RecordingPlatformServices(Path.GetTempPath()));
+        var mesh = new Mesh("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], new Vector2[3], null, [0, 2, 1]);
+        SceneObject parent = null!, shown = null!, hidden = null!, clear = null!, label = null!, gone = null!;
+        engine.Scenes.Register("s", s =>
+        {
+            parent = s.CreateObject("parent");
+            shown = s.CreateObject("shown", parent);
+            shown.AddRenderer(mesh, new Material(Color.White));
+            hidden = s.CreateObject("hidden", parent);
+            hidden.AddRenderer(mesh, new Material(Color.White)).Visible = false;
+            clear = s.CreateObject("clear", parent);
+            clear.AddRenderer(mesh, new Material(Color.White.WithAlpha(0f)));
+            label = s.CreateObject("label", parent);
+            label.AddText(new TextLabel("HI", 1f, Color.White));
+            gone = s.CreateObject("gone");
+            gone.AddRenderer(mesh, new Material(Color.White));
+        });
+        engine.Scenes.LoadNow("s");
+        new HeadlessHost(engine).RunFixedSteps(1);
+
+        Assert.Equal(SceneRenderer.DrawParts.Mesh, SceneRenderer.PartsToDraw(shown));
+        Assert.Equal(SceneRenderer.DrawParts.Text, SceneRenderer.PartsToDraw(label));
+        Assert.Equal(SceneRenderer.DrawParts.None, SceneRenderer.PartsToDraw(hidden));
+        Assert.Equal(SceneRenderer.DrawParts.None, SceneRenderer.PartsToDraw(clear));
+        // Switching the parent off takes its children off the screen with it.
+        parent.SetActive(false);
+        Assert.Equal(SceneRenderer.DrawParts.None, SceneRenderer.PartsToDraw(shown));
+        Assert.Equal(SceneRenderer.DrawParts.None, SceneRenderer.PartsToDraw(label));
+        parent.SetActive(true);
+        Assert.Equal(SceneRenderer.DrawParts.Mesh, SceneRenderer.PartsToDraw(shown));
+        engine.Scene!.Destroy(gone);
+        Assert.Equal(SceneRenderer.DrawParts.None, SceneRenderer.PartsToDraw(gone));
+    }
+
+    [Fact]
     public void A_teleported_object_and_its_children_snap_to_where_they_are()
     {
         var (host, ship, child, slide) = Slider();

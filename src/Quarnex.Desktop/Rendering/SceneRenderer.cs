@@ -155,11 +155,12 @@ public sealed class SceneRenderer : IDisposable
                 _gpu.Get(r.Mesh);
                 if (r.Material.Texture != null) _gpu.Get(r.Material.Texture);
             }
-            bool mesh = r != null && r.Visible && !r.Material.IsDestroyed && r.Material.Color.A > 0f;
-            bool text = o.Text is { Visible: true } t && t.Chars.Length > 0 && t.Color.A > 0f;
-            bool particles = o.Particles != null && o.Particles.Alive.Length > 0;
-            bool trail = o.Trail is { Visible: true, Count: > 0 };
-            if (!mesh && !text && !particles && !trail) continue;
+            var parts = PartsToDraw(o);
+            if (parts == DrawParts.None) continue;
+            bool mesh = (parts & DrawParts.Mesh) != 0;
+            bool text = (parts & DrawParts.Text) != 0;
+            bool particles = (parts & DrawParts.Particles) != 0;
+            bool trail = (parts & DrawParts.Trail) != 0;
 
             if (spot.HasValue && OnSpot(o, spot.Value)) continue;
 
@@ -196,6 +197,22 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         _queue.Sort();
+    }
+
+    [Flags]
+    public enum DrawParts { None = 0, Mesh = 1, Text = 2, Particles = 4, Trail = 8 }
+
+    /// <summary>What of an object is drawn: nothing of a switched-off or destroyed one, nor what is hidden or clear.</summary>
+    public static DrawParts PartsToDraw(SceneObject o)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return DrawParts.None;
+        var parts = DrawParts.None;
+        var r = o.Renderer;
+        if (r != null && r.Visible && !r.Material.IsDestroyed && r.Material.Color.A > 0f) parts |= DrawParts.Mesh;
+        if (o.Text is { Visible: true } t && t.Chars.Length > 0 && t.Color.A > 0f) parts |= DrawParts.Text;
+        if (o.Particles != null && o.Particles.Alive.Length > 0) parts |= DrawParts.Particles;
+        if (o.Trail is { Visible: true, Count: > 0 }) parts |= DrawParts.Trail;
+        return parts;
     }
 
     private Vector3? PreDisplaySpot(Scene scene)
