@@ -58,6 +58,34 @@ public class ProgramRunTests
     }
 
     [Fact]
+    public void The_built_in_pilot_gets_past_the_first_level_for_most_seeds()
+    {
+        var data = Directory.CreateTempSubdirectory("quarnex-pilot-");
+        try
+        {
+            int[] seeds = [1, 2, 3, 4, 5];
+            var runs = seeds.AsParallel().Select(seed => DesktopProgram.RunPlain(
+                ["--headless", "--start-level", "1-1", "--autopilot", "--frames", "18000", "--report", "--seed", seed.ToString(),
+                 "--data-dir", Path.Combine(data.FullName, seed.ToString())], removeDisplay: true)).ToArray();
+            int past = 0;
+            var levels = new List<string>();
+            foreach (var r in runs)
+            {
+                Assert.True(r.ExitCode == 0, r.ToString());
+                using var doc = JsonDocument.Parse(DesktopProgram.ReportLine(r));
+                int world = doc.RootElement.GetProperty("world").GetInt32(), stage = doc.RootElement.GetProperty("stage").GetInt32();
+                levels.Add($"{world}-{stage}");
+                if (world > 1 || stage > 1) past++;
+            }
+            Assert.True(past >= 4, $"the pilot ended on {string.Join(", ", levels)}");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Headless_run_reports_the_same_fields_and_counts_its_frames_and_steps()
     {
         var data = Directory.CreateTempSubdirectory("quarnex-headless-");
