@@ -58,18 +58,21 @@ public class ProgramRunTests
     }
 
     [Fact]
-    public void The_built_in_pilot_gets_past_the_first_level_for_most_seeds()
+    public void The_built_in_pilot_gets_past_the_first_level_for_most_seeds_and_a_seed_replays_exactly()
     {
         var data = Directory.CreateTempSubdirectory("quarnex-pilot-");
         try
         {
-            int[] seeds = [1, 2, 3, 4, 5];
+            // Seed 1 three times over, all at once: a seeded run plays out the same however busy the machine is.
+            int[] seeds = [1, 2, 3, 4, 5, 1, 1];
             var runs = seeds.AsParallel().Select(seed => DesktopProgram.RunPlain(
                 ["--headless", "--start-level", "1-1", "--autopilot", "--frames", "18000", "--report", "--seed", seed.ToString(),
-                 "--data-dir", Path.Combine(data.FullName, seed.ToString())], removeDisplay: true)).ToArray();
+                 "--data-dir", Path.Combine(data.FullName, Guid.NewGuid().ToString("N"))], removeDisplay: true)).ToArray();
             int past = 0;
             var levels = new List<string>();
-            foreach (var r in runs)
+            Assert.Equal(DesktopProgram.ReportLine(runs[0]), DesktopProgram.ReportLine(runs[5]));
+            Assert.Equal(DesktopProgram.ReportLine(runs[0]), DesktopProgram.ReportLine(runs[6]));
+            foreach (var r in runs.Take(5))
             {
                 Assert.True(r.ExitCode == 0, r.ToString());
                 using var doc = JsonDocument.Parse(DesktopProgram.ReportLine(r));

@@ -41,6 +41,10 @@ internal sealed class ContactTracker
             _events.Add(new ContactEvent(_triggerLast.ContainsKey(key) ? ContactKind.TriggerStay : ContactKind.TriggerEnter, pair));
         foreach (var (key, pair) in _triggerLast)
             if (!_triggerNow.ContainsKey(key)) _events.Add(new ContactEvent(ContactKind.TriggerExit, pair));
+        // The physics library reports pairs in an order of its own that can change from run to
+        // run; dispatched by pair (bodies numbered as they were made), a seeded run plays out
+        // the same every time.
+        SortEvents(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_events));
         (_solidLast, _solidNow) = (_solidNow, _solidLast);
         (_triggerLast, _triggerNow) = (_triggerNow, _triggerLast);
         _solidNow.Clear();
@@ -84,5 +88,38 @@ internal sealed class ContactTracker
         _triggerNow.Clear();
         _triggerLast.Clear();
         _events.Clear();
+    }
+
+    /// <summary>
+    /// Solid hits first, then triggers entered or staying, then triggers left; by pair within
+    /// each. An insertion sort: a step has few events, mostly in order already, and it
+    /// allocates nothing.
+    /// </summary>
+    private static void SortEvents(Span<ContactEvent> events)
+    {
+        for (int i = 1; i < events.Length; i++)
+        {
+            var e = events[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(events[j], e) > 0)
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+            events[j + 1] = e;
+        }
+    }
+
+    private static int Group(ContactKind kind) => kind switch
+    {
+        ContactKind.CollisionEnter => 0,
+        ContactKind.TriggerExit => 2,
+        _ => 1,
+    };
+
+    private static int Compare(in ContactEvent x, in ContactEvent y)
+    {
+        int g = Group(x.Kind).CompareTo(Group(y.Kind));
+        return g != 0 ? g : x.Pair.Key.CompareTo(y.Pair.Key);
     }
 }
