@@ -66,7 +66,11 @@ public static class DesktopProgram
         return Start(psi);
     }
 
-    private static Result Start(ProcessStartInfo psi)
+    private static Result Start(ProcessStartInfo psi) =>
+        RunToEnd(psi, Timeout) ?? throw new TimeoutException($"quarnex did not finish within {Timeout}: {string.Join(' ', psi.ArgumentList)}");
+
+    /// <summary>Runs a program to its end with both outputs captured; null (and the program killed) when it takes longer than <paramref name="timeout"/>.</summary>
+    public static Result? RunToEnd(ProcessStartInfo psi, TimeSpan timeout)
     {
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
@@ -74,10 +78,10 @@ public static class DesktopProgram
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
+        if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"quarnex did not finish within {Timeout}: {string.Join(' ', psi.ArgumentList)}");
+            return null;
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

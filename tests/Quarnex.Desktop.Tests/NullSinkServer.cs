@@ -110,18 +110,8 @@ public sealed class NullSinkServer : IDisposable
         var psi = new ProcessStartInfo(Pactl!);
         psi.ArgumentList.Add("--server=" + Address);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        psi.UseShellExecute = false;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(10)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "pactl did not answer within 10 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var r = DesktopProgram.RunToEnd(psi, TimeSpan.FromSeconds(10));
+        return r == null ? (-1, "pactl did not answer within 10 s") : (r.ExitCode, r.StdOut + r.StdErr);
     }
 
     public void Dispose()
