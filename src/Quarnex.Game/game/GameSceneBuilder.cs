@@ -91,7 +91,7 @@ internal static class GameSceneBuilder
         hud.Text(cam, "TxtFuelBonus", new Vector3(0f, -2f, 24f), "", 0.8f, fuelColor);
         hud.Text(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), "3", 0.7f, white);
         hud.Quad(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), new Vector2(0.8f, 0.8f), new Color(0.4f, 1f, 0.6f));
-        var streaks = Quarnex.Content.SpaceTextures.WarpStreaks("WarpStars001", 256, 512, 0x3A7Eu);
+        var streaks = content.Texture("WarpStars001", () => SpaceTextures.WarpStreaks("WarpStars001", 256, 512, 0x3A7Eu));
         var stars = hud.Quad(cam, "WarpStars001", new Vector3(0f, 0f, 30f), new Vector2(80f, 50f), Color.Black.WithAlpha(0f), Material.LateQueue,
             streaks, new Vector2(2f, 1f));
         stars.SetActive(false);

@@ -92,13 +92,7 @@ public sealed class ShipPilot : Controller
 
             // Danger: coming within touching distance in the next moment.
             var relVel = vel - new Vector3(shipVel.X, 0f, shipVel.Z);
-            float t = PilotMath.ClosestApproach(offset, relVel, ThreatHorizon, out var closest);
-            if (closest.Length() < reach + shipReach + ThreatMargin && t < threatTime)
-            {
-                threatTime = t;
-                threat = i;
-                flee = closest.LengthSquared() > 1e-4f ? -closest : new Vector3(-relVel.Z, 0f, relVel.X);
-            }
+            if (SoonerThreat(offset, relVel, reach + shipReach, 1e-4f, ref threatTime, ref flee)) threat = i;
 
             if (dist < targetDist)
             {
@@ -118,12 +112,12 @@ public sealed class ShipPilot : Controller
         {
             var planeVel = new Vector3(shipVel.X, 0f, shipVel.Z);
             foreach (var t in m.Torpedo)
-                if (t.Active && DangerousShot(t.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) { threat = -1; DodgingShot = true; }
+                if (t.Active && DangerousShot(t.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
             foreach (var x in m.EvilMissle)
-                if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) { threat = -1; DodgingShot = true; }
+                if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
             if (m.PlayerLaserShield <= 1)
                 foreach (var l in m.EvilLaser)
-                    if (l.Active && DangerousShot(l.LaserModel, shipPos, planeVel, shipReach, ref threatTime, ref flee)) { threat = -1; DodgingShot = true; }
+                    if (l.Active && DangerousShot(l.LaserModel, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
             if (DodgingShot) ThreatSlot = -1;
         }
         bool evading = threat >= 0 || DodgingShot;
@@ -170,10 +164,7 @@ public sealed class ShipPilot : Controller
         SetKeys(thrust, left, right, fire);
     }
 
-    /// <summary>
-    /// A shot that comes within touching distance of the ship sooner than the threat found so
-    /// far: it becomes the threat, with the way out of its path.
-    /// </summary>
+    /// <summary>A shot that comes within touching distance of the ship sooner than the threat found so far.</summary>
     private static bool DangerousShot(SceneObject? o, Vector3 shipPos, Vector3 shipVel, float shipReach, ref float threatTime, ref Vector3 flee)
     {
         if (o == null || !(o.Collider?.Enabled ?? false)) return false;
@@ -181,11 +172,21 @@ public sealed class ShipPilot : Controller
         var offset = new Vector3(p.X - shipPos.X, 0f, p.Z - shipPos.Z);
         var vel = o.Body?.Velocity ?? Vector3.Zero;
         var relVel = new Vector3(vel.X, 0f, vel.Z) - shipVel;
+        return SoonerThreat(offset, relVel, PilotMath.Reach(o) + shipReach, 1e-2f, ref threatTime, ref flee);
+    }
+
+    /// <summary>
+    /// Something at <paramref name="offset"/> moving at <paramref name="relVel"/> against the ship
+    /// that comes within <paramref name="touch"/> (plus a margin) in the next moment, sooner than
+    /// the threat found so far: it becomes the threat, with the way out of its path (away from
+    /// where it passes, or to one side when it comes straight on).
+    /// </summary>
+    private static bool SoonerThreat(Vector3 offset, Vector3 relVel, float touch, float headOnSq, ref float threatTime, ref Vector3 flee)
+    {
         float t = PilotMath.ClosestApproach(offset, relVel, ThreatHorizon, out var closest);
-        if (closest.Length() >= PilotMath.Reach(o) + shipReach + ThreatMargin || t >= threatTime) return false;
+        if (closest.Length() >= touch + ThreatMargin || t >= threatTime) return false;
         threatTime = t;
-        // Out of its path: away from where it passes, or to one side when it comes straight on.
-        flee = closest.LengthSquared() > 1e-2f ? -closest : new Vector3(-relVel.Z, 0f, relVel.X);
+        flee = closest.LengthSquared() > headOnSq ? -closest : new Vector3(-relVel.Z, 0f, relVel.X);
         return true;
     }
 
