@@ -43,6 +43,34 @@ public sealed partial class maingame : GameController
     /// <summary>Hears every change of either state text (developer log, tests).</summary>
     public event Action<string, string>? StateChanged;
 
+    // Other subsystems ask for a change of state by name rather than writing the texts.
+
+    /// <summary>A new game: its first level starts with the next tick.</summary>
+    public void BeginPlay()
+    {
+        GameState = GameStates.Play;
+        SubState = GameStates.Start;
+    }
+
+    /// <summary>The round is summed up: the next level starts with the next tick.</summary>
+    public void BeginLevelStart() => SubState = GameStates.Start;
+
+    /// <summary>The last life is lost or the fuel ran out: the game-over sequence takes over.</summary>
+    public void BeginGameOver()
+    {
+        GameState = GameStates.GameOver;
+        SubState = GameStates.BeginGameOver;
+    }
+
+    /// <summary>The pause menu opens; the state of play is kept to return to on resume.</summary>
+    public void BeginPause()
+    {
+        GameStateSaved = GameState;
+        SubStateSaved = SubState;
+        GameState = GameStates.GamePlaying;
+        SubState = GameStates.Paused;
+    }
+
     public string GameStateSaved = GameStates.Boot;
     public string SubStateSaved = GameStates.Boot;
     public bool FailedFileLoad;

@@ -60,7 +60,6 @@ public sealed partial class maingame
             return;
         }
         PlayerLives = 0;
-        GameState = GameStates.GameOver;
-        SubState = GameStates.BeginGameOver;
+        BeginGameOver();
     }
 }

@@ -24,8 +24,7 @@ public sealed partial class maingame
         PlayerFuel = 0;
         DamageHero(CauseNoFuel);
         Menus.ShowTxtEventNotice("OUT OF FUEL");
-        GameState = GameStates.GameOver;
-        SubState = GameStates.BeginGameOver;
+        BeginGameOver();
     }
 
     /// <summary>Leaving the 250 x 250 sector kills once; the respawn is at the origin (run by the sector lines).</summary>

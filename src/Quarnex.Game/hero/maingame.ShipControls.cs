@@ -213,10 +213,7 @@ public sealed partial class maingame
         ButtonFx.MakeButton("RESUMEGAME", bright: true);
         ButtonFx.MenuGamePopPointer = "RESUMEGAME";
         ButtonFx.MakeButton("PAUSEQUIT", bright: false);
-        GameStateSaved = GameState;
-        SubStateSaved = SubState;
-        GameState = GameStates.GamePlaying;
-        SubState = GameStates.Paused;
+        BeginPause();
         ButtonFx.ClearButtonTasks();
         GamePaused = true;
         Engine.Time.TimeScale = 0f;

@@ -51,9 +51,8 @@ public sealed partial class Menus
         if (StarBoostB) m.TotalStarsCollected += 15;
         if (StarBoostC) m.TotalStarsCollected += 15;
 
-        m.GameState = GameStates.Play;
         m.GameType = "STANDARD";
-        m.SubState = GameStates.Start;
+        m.BeginPlay();
         ShowGameUi();
     }
 }

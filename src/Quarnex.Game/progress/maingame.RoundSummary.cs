@@ -226,7 +226,7 @@ public sealed partial class maingame
         PlayerFuel = PlayerFuelLimit - 12;
         CurrentLevelCleared = false;
         TxtBlurbMsg = BlurbIntro;
-        SubState = GameStates.Start;
+        BeginLevelStart();
         TxtBlurbStage = 5;
         sfxman.SfxPlay("Music001");
         ResetMineMarkers();
