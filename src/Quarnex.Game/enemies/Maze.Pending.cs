@@ -1,10 +1,18 @@
-using Quarnex.Engine;
-
 namespace Quarnex.Game;
 
-// The maze's end marker; the maze structure and its markers come with the maze work.
+// Maze operations that still stand empty: the maze structure, its core rings and the core
+// boss come with the maze work.
 public sealed partial class Maze
 {
-    /// <summary>Passing its z clears a maze level.</summary>
-    public SceneObject? MazeMarkerEnd;
+    public void InitCoreBossShip() { }
+
+    public void ManageCoreBoss() { }
+
+    public void RemoveMaze() { }
+
+    /// <summary>Builds maze <paramref name="MazeNumber"/> for a maze level.</summary>
+    public void LoadMaze(int MazeNumber) { }
+
+    /// <summary>A hit on the maze core boss.</summary>
+    public void KillCoreBoss() { }
 }

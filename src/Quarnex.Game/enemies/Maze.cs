@@ -13,12 +13,6 @@ public sealed partial class Maze : GameController
     /// <summary>Where the hero respawns in the core section.</summary>
     public SceneObject? MazeMarkerCoreStart;
 
-    public void InitCoreBossShip() { }
-
-    public void ManageCoreBoss() { }
-
-    public void RemoveMaze() { }
-
-    /// <summary>Builds maze <paramref name="MazeNumber"/> for a maze level.</summary>
-    public void LoadMaze(int MazeNumber) { }
+    /// <summary>Passing its z clears a maze level.</summary>
+    public SceneObject? MazeMarkerEnd;
 }

@@ -6,13 +6,4 @@ public sealed partial class turrets : GameController
     internal turrets(QuarnexGame game) : base(game) { }
 
     public const int MaxTurrets = 6;
-
-    /// <summary>Builds the turret slots and their layer rules (after the enemy lasers exist).</summary>
-    public void InitTurrets() { }
-
-    public void ManageTurrets() { }
-
-    public void MakeAllTurretsNotActive() { }
-
-    public void RemoveTurrets() { }
 }

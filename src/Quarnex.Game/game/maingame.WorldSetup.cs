@@ -86,12 +86,7 @@ public sealed partial class maingame
         body.AngularDrag = 4f;
         body.Lock = MotionLock.PlaneXZ;
         if (heroship.GetBehaviour<HeroShip>() == null) heroship.AddBehaviour(new HeroShip(this));
-
-        PlayerTurnForceLeft = -40f;
-        PlayerTurnForceRight = 40f;
-        PlayerThrustForce = 50f;
-        PlayerAngularDrag = 4f;
-        PlayerAngularDragStop = 6.5f;
+        TuneShipForTheScene();
     }
 
     private void FindSceneObjects()

@@ -114,4 +114,12 @@ public sealed partial class maingame : GameController
 
     /// <summary>The app is quitting: the hero-laser objects go.</summary>
     public override void Quit() => DestroyHeroLasers();
+
+    /// <summary>A pool of fresh records; the scene objects come at start-up.</summary>
+    private static T[] NewPool<T>(int size) where T : new()
+    {
+        var pool = new T[size];
+        for (int i = 0; i < size; i++) pool[i] = new T();
+        return pool;
+    }
 }

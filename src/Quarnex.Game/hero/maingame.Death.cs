@@ -1,9 +1,20 @@
+using System.Numerics;
 namespace Quarnex.Game;
 
 // Each step: the protection after a respawn or an absorbed hit, and the six-piece explosion
 // that ends in a respawn or, with no life left, in the game over.
 public sealed partial class maingame
 {
+    public int PlayerLives = 3;
+    public int PlayerLivesStart = 3;
+    public bool HeroIAmExploding;
+    public bool HeroNeedsRespawn;
+    public float HeroExplodeStage;
+    public float HeroExplodeSparks;
+    public Vector3 HeroDiedHere;
+    public int DeathsThisRound;
+    public HeroBoomModelType[] HeroBoom = NewPool<HeroBoomModelType>(6);
+
     /// <summary>The explosion stage at which each piece is hidden (piece 5 stays to the end).</summary>
     private static readonly float[] PieceHiddenAt = [110f, 70f, 130f, 120f, 95f, float.MaxValue];
 

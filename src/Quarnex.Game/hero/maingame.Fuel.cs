@@ -4,6 +4,17 @@ namespace Quarnex.Game;
 // is gone. Leaving the sector is fatal too.
 public sealed partial class maingame
 {
+    public int PlayerFuel = 48;
+    public int PlayerFuelLimit = 48;
+    public int PlayerFuelCurrent;
+    public float PlayerFuelCounterLimit = 120f;
+    public float PlayerFuelCounterCurrent;
+    public float SectorXLeftMost = -125f;
+    public float SectorXRightMost = 125f;
+    public float SectorZUpMost = -125f;
+    public float SectorZDownMost = 125f;
+    public bool PlayerIsOutOfBounds;
+
     /// <summary>One unit of fuel drains; the last one ends the game (run by the fuel meter).</summary>
     public void DrainFuel()
     {

@@ -8,6 +8,9 @@ namespace Quarnex.Game;
 // everything else is fatal unless the ship is protected or the level is already won.
 public sealed partial class maingame
 {
+    public float HeroNoDamage;
+    public float MineFloatCounter;
+
     /// <summary>Fuel always kills; so does leaving the sector.</summary>
     public const string CauseNoFuel = "NOFUEL";
     public const string CauseLeftSector = "GOD";

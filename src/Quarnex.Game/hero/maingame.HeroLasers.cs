@@ -8,6 +8,16 @@ namespace Quarnex.Game;
 // an expired one counts as a miss.
 public sealed partial class maingame
 {
+    public int MaxLaserHero = 12;
+    public LaserHeroType[] LaserHero = NewPool<LaserHeroType>(12);
+    public float HeroLaserLifeSpan = 30f;
+    public bool AllowWarpHeroLasers;
+    public bool PUTripleFire;
+    public float PUTripleFireTimerMax = 30f;
+    public float PUTripleFireTimerCurrent;
+    public bool PUTripleFireIsAllowed = true;
+    public float nextShotTime;
+
     public const float HeroLaserSpeed = 60f;
     public const float ShotInterval = 0.15f, AutoFireShotInterval = 0.3f;
 

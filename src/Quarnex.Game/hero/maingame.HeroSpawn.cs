@@ -1,10 +1,16 @@
 using System.Numerics;
+using Quarnex.Engine;
 
 namespace Quarnex.Game;
 
 // Placing the hero at the start of a level (and, later, after a death).
 public sealed partial class maingame
 {
+    public float WarpBumperScale = 15f;
+    public float WarpBumperScaleCurrent = 0.1f;
+    public bool WarpBumperOn;
+    public SceneObject WarpBumper = null!;
+
     public void HeroSpawn()
     {
         var at = HeroDiedHere;

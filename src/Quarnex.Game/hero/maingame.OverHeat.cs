@@ -6,6 +6,21 @@ namespace Quarnex.Game;
 // force to below 20 while the warning blinks. Otherwise they cool only when not fired lately.
 public sealed partial class maingame
 {
+    public int OverHeatDisplayed = -1;
+    public int OverHeatCurrent;
+    public float OverHeatCounter;
+    public float OverHeatCountTo = 2f;
+    public int OverHeatWarnSound;
+    public bool BlinkOverHeatOn = true;
+    public float BlinkOverHeatCount;
+    public float CoolDownCounter;
+    public float CoolDownTo = 5f;
+    public int CoolDownStage;
+    public float DidNotFireCounter;
+    public bool WeAreOverHeated;
+    public float OverHeatTimeOut = 100f;
+    public float OverHeatTimeOutCount;
+
     public const int MaxOverHeat = 40;
 
     /// <summary>Once per main shot.</summary>

@@ -5,6 +5,12 @@ namespace Quarnex.Game;
 // The follow camera: it keeps its height and trails the ship, slowly after a long jump.
 public sealed partial class maingame
 {
+    public float CameraDepth = 35f;
+    public float CameraDepthTarget = 35f;
+    public float FollowCamSpeed = 5f;
+    public bool FollowCam = true;
+    public bool ResetCameraToZero;
+
     public void ManagePlayerCamera()
     {
         float dt = DeltaTime;

@@ -6,6 +6,11 @@ namespace Quarnex.Game;
 // 8 steps and then gives its effect; one left alone shrinks away in place in 15.
 public sealed partial class maingame
 {
+    public int MaxPowerUps = 5;
+    public PowerUpType[] PowerUp = NewPool<PowerUpType>(5);
+    public int FuelPowerUp = 24;
+    public int CollectedFuelPowerUps, SpawnedAllPowerUps, CollectedAllPowerUps;
+
     public const int PowerUpTripleFireSlot = 3;
     public const int PowerUpShieldsSlot = 4;
 

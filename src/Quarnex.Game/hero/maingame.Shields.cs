@@ -3,6 +3,12 @@ namespace Quarnex.Game;
 // The shield bubble shown while the ship is protected, and the regrowth of shield levels.
 public sealed partial class maingame
 {
+    public int PlayerLaserShield = 3;
+    public int PlayerLaserShieldReset = 3;
+    public float PlayerLaserShieldCountTo = 100f;
+    public float PlayerLaserShieldCount;
+    public ShieldsType[] Shields = NewPool<ShieldsType>(1);
+
     /// <summary>The bubble scrolls its pattern and rides with the ship while it is on.</summary>
     public void ManageShields()
     {

@@ -7,6 +7,43 @@ namespace Quarnex.Game;
 // booster visuals, the thruster sound and shots.
 public sealed partial class maingame
 {
+    // The ship and its parts, found when the ship is built.
+    public SceneObject heroship = null!;
+    public SceneObject? VisibleHeroShip;
+    public SceneObject? HeroThruster;
+    public SceneObject? HeroBoosterThrust;
+    public SceneObject? HeroBoosterFlare;
+    public SceneObject? HeroParticleThruster;
+    public SceneObject? HeroLaserTip1;
+    public SceneObject? HeroLaserTip2;
+    public SceneObject? HeroLaserTip3;
+
+    // Flight tuning: the class defaults, and what the scene start puts in their place.
+    public float PlayerTurnForceLeft = -30f;
+    public float PlayerTurnForceRight = 30f;
+    public float PlayerThrustForce = 50f;
+    public float PlayerAngularDrag = 4f;
+    public float PlayerAngularDragStop = 5f;
+
+    private void TuneShipForTheScene()
+    {
+        PlayerTurnForceLeft = -40f;
+        PlayerTurnForceRight = 40f;
+        PlayerThrustForce = 50f;
+        PlayerAngularDrag = 4f;
+        PlayerAngularDragStop = 6.5f;
+    }
+
+    // What the player asks of the ship this step.
+    public bool ScreenWarpPlayer = true;
+    public bool ActionTurnLeft, ActionTurnRight, ActionThruster, ActionFireLasers;
+    public bool BoosterOn;
+    public bool WasThrustUsed;
+    /// <summary>Developer setting: holding fire repeats.</summary>
+    public bool AutoFireButton;
+    public bool FireButtonPressed;
+    public Vector2 SloppyBox1;
+
     public const int ButtonTurnLeft = 0, ButtonTurnRight = 1, ButtonThrust = 2, ButtonFire = 3, ButtonPause = 4, ButtonCombined = 5;
     public const float MaxShipSpeed = 30f;
     private const float ButtonScaleUp = 1.7f, ButtonScaleDown = 1.5f, FlameScale = 14f;

@@ -7,6 +7,11 @@ namespace Quarnex.Game;
 // and fades out through black when the next level starts.
 public sealed partial class maingame
 {
+    public int WarpBackStage;
+    public float WarpBackUv;
+    public float WarpBackAlpha;
+    public float WarpBlackOut = 1f;
+
     public void ManageWarpEffect()
     {
         float dt = DeltaTime;

@@ -12,12 +12,5 @@ public sealed partial class ButtonFx : GameController
     /// <summary>Only pop-up buttons react while set.</summary>
     public bool PopUpButtonMode;
 
-    /// <summary>Creates a menu button by its action text, in its bright or normal look.</summary>
-    public void MakeButton(string action, bool bright) { }
-
-    public void KillButton(string action) { }
-
     public void ClearButtonTasks() => ButtonCurrentTask = "NONE";
-
-    public void UnloadButtonModels() { }
 }

@@ -124,7 +124,4 @@ public sealed partial class Menus
     {
         if (o?.Text != null) o.Text.Text = text;
     }
-
-    /// <summary>Shows a short notice over the play field ("EXTRA LIFE", "LOW FUEL", ...).</summary>
-    public void ShowTxtEventNotice(string text) { }
 }

@@ -37,12 +37,6 @@ public sealed partial class Menus : GameController
         }
     }
 
-    /// <summary>Builds the booster descriptions.</summary>
-    public void DefinePowerInfoPlates() { }
-
-    /// <summary>Destroys the main menu's objects.</summary>
-    public void UnloadMenuAssets() { }
-
     public void SaveCameraPosition() => MenuCameraPosSave = maingame.theCamera.Position;
 
     public void MoveCameraToMenuPosition() => maingame.theCamera.Position = new Vector3(0f, maingame.CameraDepth, 0f);

@@ -1,6 +1,6 @@
 namespace Quarnex.Game;
 
-// HUD operations whose behaviour comes with the HUD work.
+// HUD operations that still stand empty: the radar comes with the HUD work.
 public sealed partial class maingame
 {
     public void ManageRadar() { }
