@@ -4,67 +4,55 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>One slot of the rock pool: rocks, mines, saucers and enemy ships, filled from a preset.</summary>
-public sealed partial class RockType
+public sealed partial class RockType : RockValues
 {
     public SceneObject? Model;
-    public string ModelName = "BlankRock";
-    public string PresetName = "NONE";
     public int PresetLoaded;
-    public string RockID = "???";
-    public float StartingForce = 19950f;
-    public float MaxSpeedLimit = 8f;
-    public float MinSpeedLimit = 3f;
-    public Vector3 SpawnVector;
     public bool Used;
     public bool PreLoaded;
-    public bool DelaySpawner;
     public bool Active;
     public bool PreSpawnMarker;
     public bool NeedsSpawn;
-    public string SpawnType = "SCREENRANDOM";
-    public float SpawnDelay;
-    public float Scale = 1.7f;
-    public string OnDeath = "GOAWAY";
     public string OnDeathSpawnThis = "NONE";
-    public int HitPoints = 30;
-    public bool ScreenWarpMe = true;
-    public float BubbleTempScale = 0.2f;
-    public bool BubbleIntro = true;
-    public int BubbleStage;
-    public float BubbleScaleA = 0.25f;
-    public float BubbleScaleB = 0.15f;
-    public float BubbleScaleC = 0.15f;
-    public string SpawnChild01 = "NONE";
-    public string SpawnChild02 = "NONE";
-    public string SpawnChild03 = "NONE";
-    public int ScorePoints = 10;
-    public bool AutoSpin;
-    public bool FireBackOnDeath;
-    public bool Shoots;
-    public float ScreenWarpBuffer = 6f;
-    public bool MagnetMode;
-    public bool UfoMode;
-    public float NoShootTimer;
-    public float LaserBurstDelay;
-    public int ShotsFired;
-    public int LaserDamageDone;
-    public string AltMode = "NONE";
-    public string AltFire = "NONE";
-    public float AltModeTimerLimit = 120f;
-    public float AltModeTimerCurrent;
-    public Vector3 NavPoint;
-    public bool FireMissles;
-    public int MissleFirePattern;
-    public float NoShootMissleTimer = 120f;
-    public float SecondPhaseMissleTimer = 15f;
-    public float MissleDamageDone = 30f;
-    public float Mass = 150f;
+
+    /// <summary>The values each slot holds before its first preset.</summary>
+    public RockType()
+    {
+        ModelName = "BlankRock";
+        PresetName = "NONE";
+        RockID = "???";
+        StartingForce = 19950f;
+        MaxSpeedLimit = 8f;
+        MinSpeedLimit = 3f;
+        SpawnType = "SCREENRANDOM";
+        Scale = 1.7f;
+        OnDeath = "GOAWAY";
+        HitPoints = 30;
+        ScreenWarpMe = true;
+        BubbleTempScale = 0.2f;
+        BubbleIntro = true;
+        BubbleScaleA = 0.25f;
+        BubbleScaleB = 0.15f;
+        BubbleScaleC = 0.15f;
+        SpawnChild01 = "NONE";
+        SpawnChild02 = "NONE";
+        SpawnChild03 = "NONE";
+        ScorePoints = 10;
+        ScreenWarpBuffer = 6f;
+        AltMode = "NONE";
+        AltFire = "NONE";
+        AltModeTimerLimit = 120f;
+        NoShootMissleTimer = 120f;
+        SecondPhaseMissleTimer = 15f;
+        MissleDamageDone = 30f;
+        Mass = 150f;
+    }
 }
 
 /// <summary>One entry of the preset table; the catalogue fills its values.</summary>
 public sealed partial class RockPresetType
 {
-    public string PresetName = "DONOTUSE";
+    public RockPresetType() => PresetName = "DONOTUSE";
 }
 
 /// <summary>One mine marker: where a marker-borne rock will appear.</summary>

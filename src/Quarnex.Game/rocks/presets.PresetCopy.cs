@@ -17,65 +17,17 @@ public sealed partial class presets
         var p = RockPreset[PresetNum];
         var r = maingame.Rock[RockNum];
         r.Used = true;
-        r.PresetName = p.PresetName;
-        r.ModelName = p.ModelName;
+        r.CopyRockValuesFrom(p);
         if (r.Model != null)
         {
             SetCollisions(r.Model, false);
             r.Model.Position = maingame.DeadZoneBox.Position;
             r.Model.MarkTeleported();
         }
-
-        r.RockID = p.RockID;
-        r.SpawnVector = p.SpawnVector;
-        r.Scale = p.Scale;
-        r.StartingForce = p.StartingForce;
-        r.MaxSpeedLimit = p.MaxSpeedLimit;
-        r.MinSpeedLimit = p.MinSpeedLimit;
-        r.BubbleIntro = p.BubbleIntro;
-        r.BubbleStage = p.BubbleStage;
-        r.BubbleTempScale = p.BubbleTempScale;
-        r.BubbleScaleA = p.BubbleScaleA;
-        r.BubbleScaleB = p.BubbleScaleB;
-        r.BubbleScaleC = p.BubbleScaleC;
-
         r.Active = false;
         r.NeedsSpawn = false;
-
-        r.DelaySpawner = p.DelaySpawner;
-        r.SpawnType = p.SpawnType;
-        r.SpawnDelay = p.SpawnDelay;
-        r.OnDeath = p.OnDeath;
-        r.HitPoints = p.HitPoints;
-        r.ScreenWarpMe = p.ScreenWarpMe;
-        r.SpawnChild01 = p.SpawnChild01;
-        r.SpawnChild02 = p.SpawnChild02;
-        r.SpawnChild03 = p.SpawnChild03;
-        r.ScorePoints = p.ScorePoints;
-        r.AutoSpin = p.AutoSpin;
-        r.FireBackOnDeath = p.FireBackOnDeath;
-        r.Shoots = p.Shoots;
-        r.ScreenWarpBuffer = p.ScreenWarpBuffer;
-        r.MagnetMode = p.MagnetMode;
-        r.UfoMode = p.UfoMode;
-
         // A random head start, so that shooters do not all open fire together.
         r.NoShootTimer = p.NoShootTimer + Engine.Random.Range(0f, 120f);
-
-        r.LaserBurstDelay = p.LaserBurstDelay;
-        r.ShotsFired = p.ShotsFired;
-        r.LaserDamageDone = p.LaserDamageDone;
-        r.AltMode = p.AltMode;
-        r.AltFire = p.AltFire;
-        r.AltModeTimerLimit = p.AltModeTimerLimit;
-        r.AltModeTimerCurrent = p.AltModeTimerCurrent;
-        r.NavPoint = p.NavPoint;
-        r.FireMissles = p.FireMissles;
-        r.MissleFirePattern = p.MissleFirePattern;
-        r.NoShootMissleTimer = p.NoShootMissleTimer;
-        r.SecondPhaseMissleTimer = p.SecondPhaseMissleTimer;
-        r.MissleDamageDone = p.MissleDamageDone;
-        r.Mass = p.Mass;
     }
 
     /// <summary>The easier game: slower, softer, heavier and worth a little less; <paramref name="PresetNum"/> is not read.</summary>
