@@ -15,14 +15,7 @@ public sealed partial class maingame
     private const float LaserBurstRest = 100f;
 
     /// <summary>The shot pools' object names: a shot is named by its slot number.</summary>
-    private static readonly string[] ShotSlotNames = BuildSlotNames(32);
-
-    private static string[] BuildSlotNames(int count)
-    {
-        var names = new string[count];
-        for (int i = 0; i < count; i++) names[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return names;
-    }
+    private static readonly string[] ShotSlotNames = SlotNames.Build(32);
 
     public void ManageEvilLasers()
     {

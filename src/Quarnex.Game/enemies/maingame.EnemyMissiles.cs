@@ -141,8 +141,7 @@ public sealed partial class maingame
     {
         var o = EvilMissle[KillThis].Model;
         if (o != null) FxBoomsHere(o);
-        int k = Engine.Random.Range(0, 75);
-        sfxman.SfxPlay(k < 26 ? "RockBoom1" : k < 50 ? "RockBoom2" : "RockBoom3");
+        PlayRockBoom();
         RemoveEvilMissle(KillThis);
     }
 

@@ -22,14 +22,7 @@ public sealed partial class maingame
     public const float ShotInterval = 0.15f, AutoFireShotInterval = 0.3f;
 
     /// <summary>The bolts' names while flying: their slot numbers, made once.</summary>
-    private static readonly string[] LaserSlotNames = MakeSlotNames(12);
-
-    private static string[] MakeSlotNames(int count)
-    {
-        var names = new string[count];
-        for (int i = 0; i < count; i++) names[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return names;
-    }
+    private static readonly string[] LaserSlotNames = SlotNames.Build(12);
 
     public void FireHeroLasers()
     {

@@ -141,7 +141,7 @@ public sealed partial class maingame
             FireButtonPressed = true;
         }
 
-        ClampShipSpeed(body);
+        CapSpeed(body, MaxShipSpeed);
     }
 
     /// <summary>A touch on the big area acts as fire or thrust, whichever button is nearer to it.</summary>
@@ -229,13 +229,6 @@ public sealed partial class maingame
         if (HeroBoosterThrust != null) HeroBoosterThrust.LocalScale = new Vector3(FlameScale);
         BoosterOn = true;
         HeroParticleThruster?.Particles?.Play();
-    }
-
-    private static void ClampShipSpeed(RigidBody body)
-    {
-        var v = body.Velocity;
-        float speedSq = v.LengthSquared();
-        if (speedSq > MaxShipSpeed * MaxShipSpeed) body.Velocity = v * (MaxShipSpeed / MathF.Sqrt(speedSq));
     }
 
     private void OpenPauseMenu()

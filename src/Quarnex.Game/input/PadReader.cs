@@ -89,40 +89,40 @@ public sealed partial class PadController
         }
     }
 
+    /// <summary>
+    /// Where one kind of pad puts its pause button and its axes (numbered from 1, as the pad
+    /// drivers count them); the d-pad is a pair of axes, with up negative on some pads.
+    /// </summary>
+    private sealed record PadMap(int PauseButton, int LeftX, int LeftY, int RightX, int RightY,
+        int DpadX, int DpadY, bool DpadUpIsNegative, int LeftTrigger, int RightTrigger);
+
+    private static readonly PadMap ShieldPadMap = new(PauseButton: 10, LeftX: 1, LeftY: 2, RightX: 3, RightY: 4,
+        DpadX: 5, DpadY: 6, DpadUpIsNegative: true, LeftTrigger: 13, RightTrigger: 12);
+
+    private static readonly PadMap Xbox360Map = new(PauseButton: 7, LeftX: 1, LeftY: 2, RightX: 4, RightY: 5,
+        DpadX: 6, DpadY: 7, DpadUpIsNegative: false, LeftTrigger: 9, RightTrigger: 10);
+
     private static float Axis(InputState input, int pad, int nth) => input.GetPadAxis(pad, nth - 1);
 
-    private void readSHIELDPAD(InputState input, int id)
-    {
-        var p = mPadData[id];
-        ReadButtons(input, id, p, pauseButton: 10);
-        p.leftStickX = Axis(input, id, 1);
-        p.leftStickY = Axis(input, id, 2);
-        p.rightStickX = Axis(input, id, 3);
-        p.rightStickY = Axis(input, id, 4);
-        float h = Axis(input, id, 5), v = Axis(input, id, 6);
-        p.left = h < 0f;
-        p.right = h > 0f;
-        p.up = v < 0f;
-        p.down = v > 0f;
-        p.leftTrigger = Axis(input, id, 13);
-        p.rightTrigger = Axis(input, id, 12);
-    }
+    private void readSHIELDPAD(InputState input, int id) => ReadPad(input, id, ShieldPadMap);
 
-    private void readXBOX360(InputState input, int id)
+    private void readXBOX360(InputState input, int id) => ReadPad(input, id, Xbox360Map);
+
+    private void ReadPad(InputState input, int id, PadMap map)
     {
         var p = mPadData[id];
-        ReadButtons(input, id, p, pauseButton: 7);
-        p.leftStickX = Axis(input, id, 1);
-        p.leftStickY = Axis(input, id, 2);
-        p.rightStickX = Axis(input, id, 4);
-        p.rightStickY = Axis(input, id, 5);
-        float h = Axis(input, id, 6), v = Axis(input, id, 7);
+        ReadButtons(input, id, p, map.PauseButton);
+        p.leftStickX = Axis(input, id, map.LeftX);
+        p.leftStickY = Axis(input, id, map.LeftY);
+        p.rightStickX = Axis(input, id, map.RightX);
+        p.rightStickY = Axis(input, id, map.RightY);
+        float h = Axis(input, id, map.DpadX), v = Axis(input, id, map.DpadY);
         p.left = h < 0f;
         p.right = h > 0f;
-        p.up = v > 0f;
-        p.down = v < 0f;
-        p.leftTrigger = Axis(input, id, 9);
-        p.rightTrigger = Axis(input, id, 10);
+        p.up = map.DpadUpIsNegative ? v < 0f : v > 0f;
+        p.down = map.DpadUpIsNegative ? v > 0f : v < 0f;
+        p.leftTrigger = Axis(input, id, map.LeftTrigger);
+        p.rightTrigger = Axis(input, id, map.RightTrigger);
     }
 
     private static void ReadButtons(InputState input, int id, ControllerPacket p, int pauseButton)

@@ -12,22 +12,8 @@ public sealed partial class Menus
 
     public void HideGameUi()
     {
-        var m = maingame;
         HideGameControls();
-        m.heroship.SetActive(false);
-        m.MainCamera.ListenerEnabled = true;
-        SetActiveIfChanged(m.RadarLook[0].Model, false);
-        SetActiveIfChanged(m.MultiplierUi, false);
-        for (int i = 0; i < m.UiShields.Length; i++) SetActiveIfChanged(m.UiShields[i].Model, false);
-        for (int i = 0; i < m.UiFuel.Length; i++) SetActiveIfChanged(m.UiFuel[i].Model, false);
-        for (int i = 0; i < m.UiOverHeat.Length; i++) SetActiveIfChanged(m.UiOverHeat[i].Model, false);
-        SetActiveIfChanged(m.ScoreBox, false);
-        SetActiveIfChanged(m.LivesTxt, false);
-        SetActiveIfChanged(m.LivesIcon, false);
-        SetActiveIfChanged(m.TxtMissionBlurb, false);
-        SetActiveIfChanged(m.TxtMissionInfo1, false);
-        SetActiveIfChanged(m.TxtMissionInfo2, false);
-        SetActiveIfChanged(m.FacePlate01, false);
+        SetGameUiActive(false);
     }
 
     public void ShowGameUi()
@@ -35,16 +21,7 @@ public sealed partial class Menus
         var m = maingame;
         if (ShowUiControls)
             for (int i = 0; i <= maingame.ButtonPause; i++) SetActiveIfChanged(m.ControlButton[i].Image, true);
-        m.heroship.SetActive(true);
-        m.MainCamera.ListenerEnabled = false;
-        SetActiveIfChanged(m.RadarLook[0].Model, true);
-        SetActiveIfChanged(m.MultiplierUi, true);
-        for (int i = 0; i < m.UiShields.Length; i++) SetActiveIfChanged(m.UiShields[i].Model, true);
-        for (int i = 0; i < m.UiFuel.Length; i++) SetActiveIfChanged(m.UiFuel[i].Model, true);
-        for (int i = 0; i < m.UiOverHeat.Length; i++) SetActiveIfChanged(m.UiOverHeat[i].Model, true);
-        SetActiveIfChanged(m.ScoreBox, true);
-        SetActiveIfChanged(m.LivesTxt, true);
-        SetActiveIfChanged(m.LivesIcon, true);
+        SetGameUiActive(true);
         SetActiveIfChanged(m.TxtEvent, true);
         SetActiveIfChanged(m.TxtEvent2, true);
         SetActiveIfChanged(m.TxtEvent3, true);
@@ -65,15 +42,31 @@ public sealed partial class Menus
         m.ManageUiLives();
         m.ManageOverHeat();
 
-        SetActiveIfChanged(m.TxtMissionBlurb, true);
-        SetActiveIfChanged(m.TxtMissionInfo1, true);
-        SetActiveIfChanged(m.TxtMissionInfo2, true);
-        SetActiveIfChanged(m.FacePlate01, true);
         SetActiveIfChanged(m.BlackBar, false);
         if (m.TxtScrollBar is { ActiveSelf: true })
         {
             m.TxtScrollBar.SetActive(false);
             m.ScrollBarStage = -999;
         }
+    }
+
+    /// <summary>The ship and the HUD that come and go together with play; the camera hears the menus while they are away.</summary>
+    private void SetGameUiActive(bool on)
+    {
+        var m = maingame;
+        m.heroship.SetActive(on);
+        m.MainCamera.ListenerEnabled = !on;
+        SetActiveIfChanged(m.RadarLook[0].Model, on);
+        SetActiveIfChanged(m.MultiplierUi, on);
+        for (int i = 0; i < m.UiShields.Length; i++) SetActiveIfChanged(m.UiShields[i].Model, on);
+        for (int i = 0; i < m.UiFuel.Length; i++) SetActiveIfChanged(m.UiFuel[i].Model, on);
+        for (int i = 0; i < m.UiOverHeat.Length; i++) SetActiveIfChanged(m.UiOverHeat[i].Model, on);
+        SetActiveIfChanged(m.ScoreBox, on);
+        SetActiveIfChanged(m.LivesTxt, on);
+        SetActiveIfChanged(m.LivesIcon, on);
+        SetActiveIfChanged(m.TxtMissionBlurb, on);
+        SetActiveIfChanged(m.TxtMissionInfo1, on);
+        SetActiveIfChanged(m.TxtMissionInfo2, on);
+        SetActiveIfChanged(m.FacePlate01, on);
     }
 }

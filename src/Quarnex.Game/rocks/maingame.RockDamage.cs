@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 // Also the two ways a rock leaves without scoring: the respawn bumper and the end-of-level sweep.
 public sealed partial class maingame
 {
-    public const string RockNamePrefix = "ROCK$";
+    public const string RockNamePrefix = RockTexts.RockNamePrefix;
 
     /// <summary>Hears every child a destroyed rock hands to the spawner, with where (developer log, tests).</summary>
     public event Action<string, System.Numerics.Vector3>? RockChildReleased;
@@ -75,6 +75,7 @@ public sealed partial class maingame
         presets.LevelSpawn(child, at);
     }
 
+    /// <summary>One of the three explosion sounds, the last a little rarer.</summary>
     private void PlayRockBoom()
     {
         int r = Engine.Random.Range(0, 75);

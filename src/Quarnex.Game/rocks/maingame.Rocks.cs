@@ -26,7 +26,7 @@ public sealed partial class maingame
             var r = new RockType();
             Rock[i] = r;
             var o = Scene.Instantiate("prefabs/Rocks/BlankRock");
-            o.Name = "ROCK$" + i;
+            o.Name = RockTexts.RockNamePrefix + i;
             if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(this));
             Park(o);
             Hide(o);

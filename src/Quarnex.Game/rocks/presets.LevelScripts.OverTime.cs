@@ -14,47 +14,47 @@ public sealed partial class presets
         m.StatDelaySpawnerTarget = 8;
         rnd.ReseedFromClock();
 
-        S(rnd.Range(0, 1000) > 500 ? "LargeHardRock" : "LargeRock01", rnd.Range(0, 100));
-        S("LargeOverTimeRock", rnd.Range(0, 100));
+        SpawnLater(rnd.Range(0, 1000) > 500 ? "LargeHardRock" : "LargeRock01", rnd.Range(0, 100));
+        SpawnLater("LargeOverTimeRock", rnd.Range(0, 100));
 
         int e = rnd.Range(0, 1000);
-        if (e < 250) S("BOSS1", 150);
+        if (e < 250) SpawnLater("BOSS1", 150);
         else if (e > 750)
         {
-            S("BOSS1", 160);
-            S("BOSS1", 260);
+            SpawnLater("BOSS1", 160);
+            SpawnLater("BOSS1", 260);
         }
-        else if (e >= 251 && e <= 499) S("YellowShip1", 250);
+        else if (e >= 251 && e <= 499) SpawnLater("YellowShip1", 250);
 
         switch (rnd.Range(0, 4))
         {
             case 0:
-                S("BasicMineLarge", rnd.Range(4, 100));
-                S("BasicMineLarge", rnd.Range(4, 100));
+                SpawnLater("BasicMineLarge", rnd.Range(4, 100));
+                SpawnLater("BasicMineLarge", rnd.Range(4, 100));
                 break;
             case 1:
-                S("DeathBallLarge", rnd.Range(1, 100));
-                S("DeathBallLarge", rnd.Range(2, 100));
+                SpawnLater("DeathBallLarge", rnd.Range(1, 100));
+                SpawnLater("DeathBallLarge", rnd.Range(2, 100));
                 break;
             case 2:
-                S("BasicMineLarge", rnd.Range(4, 100));
-                S("DeathBallLarge", rnd.Range(4, 100));
+                SpawnLater("BasicMineLarge", rnd.Range(4, 100));
+                SpawnLater("DeathBallLarge", rnd.Range(4, 100));
                 break;
             default:
-                S("BasicMineLarge", rnd.Range(4, 100));
-                S("CIRCLEMINE", rnd.Range(4, 100));
+                SpawnLater("BasicMineLarge", rnd.Range(4, 100));
+                SpawnLater("CIRCLEMINE", rnd.Range(4, 100));
                 break;
         }
 
-        if (rnd.Range(0, 2) == 0) S("LargeMine01", rnd.Range(4, 100));
+        if (rnd.Range(0, 2) == 0) SpawnLater("LargeMine01", rnd.Range(4, 100));
         else
         {
-            S("LargeMine01", rnd.Range(3, 100));
-            S("LargeMine01", rnd.Range(40, 100));
+            SpawnLater("LargeMine01", rnd.Range(3, 100));
+            SpawnLater("LargeMine01", rnd.Range(40, 100));
         }
 
-        if (rnd.Range(0, 2) == 0) S("RocketShip", rnd.Range(600, 800));
-        E(981);
+        if (rnd.Range(0, 2) == 0) SpawnLater("RocketShip", rnd.Range(600, 800));
+        EndSpawnsAt(981);
         return EndLevel();
     }
 }

@@ -9,25 +9,25 @@ public sealed partial class presets
         {
             case 1:
                 BeginLevel("SAVE FUEL! YOU", "MAY RUN OUT!", "Planet006", 2, 16);
-                S("CIRCLEMINE", 1); S("CIRCLEMINE", 3); S("CIRCLEMINE", 200);
-                S("LargeRock01", 30); S("LargeRock01", 74);
-                S("YellowShip1", 100); S("YellowShip1", 120); S("YellowShip1", 130);
-                E(681);
+                SpawnLater("CIRCLEMINE", 1); SpawnLater("CIRCLEMINE", 3); SpawnLater("CIRCLEMINE", 200);
+                SpawnLater("LargeRock01", 30); SpawnLater("LargeRock01", 74);
+                SpawnLater("YellowShip1", 100); SpawnLater("YellowShip1", 120); SpawnLater("YellowShip1", 130);
+                EndSpawnsAt(681);
                 return EndLevel();
             case 2:
                 BeginLevel("PLAN OUT YOUR", "FUEL NEEDS NOW!", "Planet006", 2, 16);
-                S("CIRCLEMINE", 1); S("CIRCLEMINE", 3); S("CIRCLEMINE", 200); S("CIRCLEMINE", 300);
-                S("LargeRock01", 30); S("LargeRock01", 74);
-                S("BOSS1", 250); S("BOSS1", 350); S("BOSS1", 150);
-                E(681);
+                SpawnLater("CIRCLEMINE", 1); SpawnLater("CIRCLEMINE", 3); SpawnLater("CIRCLEMINE", 200); SpawnLater("CIRCLEMINE", 300);
+                SpawnLater("LargeRock01", 30); SpawnLater("LargeRock01", 74);
+                SpawnLater("BOSS1", 250); SpawnLater("BOSS1", 350); SpawnLater("BOSS1", 150);
+                EndSpawnsAt(681);
                 return EndLevel();
             case 3:
                 BeginLevel("THESE MINES ARE", "DIFFERENT?", "Planet006", 2, 8);
-                S("UFOB", 100);
-                S("BOSS1", 350);
-                S("LargeRock01", 1); S("LargeRock01", 3);
-                S("BasicMineLargeALT", 40); S("BasicMineLargeALT", 140); S("BasicMineLargeALT", 340);
-                E(681);
+                SpawnLater("UFOB", 100);
+                SpawnLater("BOSS1", 350);
+                SpawnLater("LargeRock01", 1); SpawnLater("LargeRock01", 3);
+                SpawnLater("BasicMineLargeALT", 40); SpawnLater("BasicMineLargeALT", 140); SpawnLater("BasicMineLargeALT", 340);
+                EndSpawnsAt(681);
                 return EndLevel();
             case 4:
                 BeginLevel("HARD ROCKS", "AHEAD!", "Planet006", 2, 8);
@@ -40,41 +40,41 @@ public sealed partial class presets
                 return EndLevel();
             case 6:
                 BeginLevel("BALLS EVERYWHERE", "BE CAREFULL!", "Planet002", 2, 8);
-                S("LargeHardRock", 10);
-                S("DeathBallLarge", 1); S("DeathBallLarge", 20); S("DeathBallLarge", 30);
-                E(681);
+                SpawnLater("LargeHardRock", 10);
+                SpawnLater("DeathBallLarge", 1); SpawnLater("DeathBallLarge", 20); SpawnLater("DeathBallLarge", 30);
+                EndSpawnsAt(681);
                 return EndLevel();
             case 7:
                 BeginLevel("TRY HARD MODE!", "IT IS FUN!", "Planet002", 2, 8);
-                S("UFOB", 100); S("UFOB", 125);
-                S("BOSS1", 150);
-                S("BasicMineLarge", 40);
-                S("LargeRock01", 1); S("LargeRock01", 1);
-                S("DeathBallLarge", 14);
-                S("LargeRock01", 150); S("LargeRock01", 380);
-                S("LargeMine01", 140); S("LargeMine01", 340);
-                E(681);
+                SpawnLater("UFOB", 100); SpawnLater("UFOB", 125);
+                SpawnLater("BOSS1", 150);
+                SpawnLater("BasicMineLarge", 40);
+                SpawnLater("LargeRock01", 1); SpawnLater("LargeRock01", 1);
+                SpawnLater("DeathBallLarge", 14);
+                SpawnLater("LargeRock01", 150); SpawnLater("LargeRock01", 380);
+                SpawnLater("LargeMine01", 140); SpawnLater("LargeMine01", 340);
+                EndSpawnsAt(681);
                 return EndLevel();
             case 8:
                 BeginLevel("STAY AWAY FROM", "MINE SPAWN POINTS", "Planet002", 2, 8);
-                S("BOSS1", 150); S("BOSS1", 353);
-                S("BasicMineLarge", 40);
-                S("LargeRock01", 1);
-                S("CIRCLEMINE", 300);
-                S("DeathBallLarge", 14);
-                S("LargeRock01", 150); S("LargeRock01", 380);
-                S("LargeMine01", 140); S("LargeMine01", 340);
-                E(681);
+                SpawnLater("BOSS1", 150); SpawnLater("BOSS1", 353);
+                SpawnLater("BasicMineLarge", 40);
+                SpawnLater("LargeRock01", 1);
+                SpawnLater("CIRCLEMINE", 300);
+                SpawnLater("DeathBallLarge", 14);
+                SpawnLater("LargeRock01", 150); SpawnLater("LargeRock01", 380);
+                SpawnLater("LargeMine01", 140); SpawnLater("LargeMine01", 340);
+                EndSpawnsAt(681);
                 return EndLevel();
             case 9:
                 BeginLevel("DESTROY THREATS IN", "LOGICAL ORDER!", "Planet002", 3, 8);
-                S("BOSS1", 150); S("BOSS1", 160);
-                S("BasicMineLarge", 40);
-                S("DeathBallLarge", 44); S("DeathBallLarge", 14);
-                S("LargeHardRock", 150);
-                S("LargeMine01", 140); S("LargeMine01", 340);
-                S("RocketShip", 830);
-                E(981);
+                SpawnLater("BOSS1", 150); SpawnLater("BOSS1", 160);
+                SpawnLater("BasicMineLarge", 40);
+                SpawnLater("DeathBallLarge", 44); SpawnLater("DeathBallLarge", 14);
+                SpawnLater("LargeHardRock", 150);
+                SpawnLater("LargeMine01", 140); SpawnLater("LargeMine01", 340);
+                SpawnLater("RocketShip", 830);
+                EndSpawnsAt(981);
                 return EndLevel();
             case 10:
                 return LoadMazeLevel("FIND REACTOR IN SHIP", "YOU DID THIS BEFORE!");
@@ -86,10 +86,10 @@ public sealed partial class presets
     /// <summary>Hard rocks and the alternative mines; the boss level 3-5 repeats it.</summary>
     private void Schedule3_4()
     {
-        S("BOSS1", 350);
-        S("LargeHardRock", 10); S("LargeHardRock", 1);
-        S("LargeRock01", 3);
-        S("BasicMineLargeALT", 40); S("BasicMineLargeALT", 140);
-        E(681);
+        SpawnLater("BOSS1", 350);
+        SpawnLater("LargeHardRock", 10); SpawnLater("LargeHardRock", 1);
+        SpawnLater("LargeRock01", 3);
+        SpawnLater("BasicMineLargeALT", 40); SpawnLater("BasicMineLargeALT", 140);
+        EndSpawnsAt(681);
     }
 }

@@ -117,11 +117,11 @@ public sealed partial class presets
         if (o?.Text != null) o.Text.Text = text;
     }
 
-    /// <summary>Schedules a name at a delay (50 a second), as the scripts write it.</summary>
-    private void S(string name, int delay) => DelayRockSpawn(name, delay);
+    /// <summary>Schedules the named preset to spawn after <paramref name="delay"/> (50 a second).</summary>
+    private void SpawnLater(string name, int delay) => DelayRockSpawn(name, delay);
 
-    /// <summary>Marks the end of the script.</summary>
-    private void E(int delay) => DelayRockSpawn(RockTexts.EndRockSpawn, delay);
+    /// <summary>Marks where the script's spawning ends, after <paramref name="delay"/>.</summary>
+    private void EndSpawnsAt(int delay) => DelayRockSpawn(RockTexts.EndRockSpawn, delay);
 
     /// <summary>The level's planet and backdrop, loaded when they differ from the ones shown.</summary>
     public void CheckBackDrop() => maingame.CheckBackDrop();

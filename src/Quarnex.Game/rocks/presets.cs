@@ -8,7 +8,6 @@ public sealed partial class presets : GameController
         for (int i = 0; i < RockPreset.Length; i++) RockPreset[i] = new RockPresetType();
         for (int i = 0; i < DelaySpawn.Length; i++) DelaySpawn[i] = new DelaySpawnType();
         for (int i = 0; i < PreDisplayModel.Length; i++) PreDisplayModel[i] = RockTexts.NoModel;
-        for (int i = 0; i < RockSlotNames.Length; i++) RockSlotNames[i] = RockTexts.RockNamePrefix + i;
     }
 
     public int MaxRockPresets = 50;
@@ -24,7 +23,7 @@ public sealed partial class presets : GameController
     public DelaySpawnType[] DelaySpawn = new DelaySpawnType[32];
 
     /// <summary>"ROCK$" + slot, built once so a spawn in play names its object without building text.</summary>
-    private readonly string[] RockSlotNames = new string[64];
+    private readonly string[] RockSlotNames = SlotNames.Build(64, RockTexts.RockNamePrefix);
 
     /// <summary>Every entry of the table is marked unused before the catalogue is built.</summary>
     public void InitRockPresets()
