@@ -1,0 +1,86 @@
+namespace Quarnex.Game;
+
+/// <summary>
+/// The shared-record fields the game keeps under their given names although no game code
+/// reads them yet: some are only written, some wait for the menus, the radar, the notices,
+/// the boss or the maze. Listed here, in one place, so a reader knows not to look for their
+/// effect; a test keeps the list true (a field that gains a reader must leave it).
+/// </summary>
+public static class UnreadFields
+{
+    public static IReadOnlyList<(Type Owner, string Field)> All { get; } =
+    [
+        // Game flow
+        (typeof(maingame), nameof(maingame.GameVersion)),
+        (typeof(maingame), nameof(maingame.GameType)),
+        (typeof(maingame), nameof(maingame.GameStateSaved)),
+        (typeof(maingame), nameof(maingame.SubStateSaved)),
+        (typeof(maingame), nameof(maingame.FirstInitial)),
+        (typeof(maingame), nameof(maingame.LastInitial)),
+        (typeof(maingame), nameof(maingame.Init1)),
+        (typeof(maingame), nameof(maingame.Init2)),
+        (typeof(maingame), nameof(maingame.Init3)),
+        (typeof(maingame), nameof(maingame.PlayerLifeTimeStarsCheat)),
+
+        // Hero, power-ups and scoring
+        (typeof(ControlButtonType), nameof(ControlButtonType.Locked)),
+        (typeof(PowerUpType), nameof(PowerUpType.FuelAmount)),
+        (typeof(PowerUpType), nameof(PowerUpType.StartScale)),
+        (typeof(maingame), nameof(maingame.PointsEarnedThisRound)),
+
+        // Rocks
+        (typeof(RockType), nameof(RockType.PresetLoaded)),
+        (typeof(RockType), nameof(RockType.PreSpawnMarker)),
+        (typeof(RockType), nameof(RockType.OnDeathSpawnThis)),
+        (typeof(RockPresetType), nameof(RockPresetType.PreSpawnMarker)),
+        (typeof(RockPresetType), nameof(RockPresetType.OnDeathSpawnThis)),
+        (typeof(RockPresetType), nameof(RockPresetType.SpawnHere)),
+        (typeof(Rock), nameof(Rock.RepeatHits)),
+        (typeof(Rock), nameof(Rock.WhoHitMeNow)),
+        (typeof(maingame), nameof(maingame.MaxXFloater)),
+        (typeof(maingame), nameof(maingame.MaxZFloater)),
+        (typeof(maingame), nameof(maingame.RandomFloat1)),
+        (typeof(maingame), nameof(maingame.RandomFloat2)),
+
+        // Enemy fire
+        (typeof(EvilMissleType), nameof(EvilMissleType.SoundFx)),
+        (typeof(EvilMissleType), nameof(EvilMissleType.BoostStage)),
+
+        // HUD: radar, notices, black bar and scroll bar
+        (typeof(maingame), nameof(maingame.ShowRadar)),
+        (typeof(maingame), nameof(maingame.RadarIsOn)),
+        (typeof(maingame), nameof(maingame.RadarRockLookingAt)),
+        (typeof(maingame), nameof(maingame.RadarAlpha)),
+        (typeof(maingame), nameof(maingame.RadarAlphaCurrent)),
+        (typeof(maingame), nameof(maingame.RadarLimiter)),
+        (typeof(maingame), nameof(maingame.RadarLimiterCurrent)),
+        (typeof(maingame), nameof(maingame.TxtEventNoticeTimer)),
+        (typeof(maingame), nameof(maingame.TxtEventNoticeAlpha)),
+        (typeof(maingame), nameof(maingame.TxtEventNoticeStage)),
+        (typeof(maingame), nameof(maingame.TxtEventNoticeWords)),
+        (typeof(maingame), nameof(maingame.BlackBarYOffsetCurrent)),
+        (typeof(maingame), nameof(maingame.BlackBarYOffsetTarget)),
+        (typeof(maingame), nameof(maingame.ScrollBarStage)),
+        (typeof(maingame), nameof(maingame.ScrollBarAlpha)),
+        (typeof(UiShieldsType), nameof(UiShieldsType.Active)),
+
+        // Menus and buttons
+        (typeof(ButtonFx), nameof(ButtonFx.ButtonCurrentTask)),
+        (typeof(ButtonFx), nameof(ButtonFx.MenuGamePopPointer)),
+        (typeof(ButtonFx), nameof(ButtonFx.PopUpButtonMode)),
+        (typeof(Menus), nameof(Menus.TopScoreHeaderName)),
+        (typeof(Menus), nameof(Menus.TopScoreHeaderStars)),
+        (typeof(Menus), nameof(Menus.TopScoreHeaderScore)),
+        (typeof(PopUpType), nameof(PopUpType.CenterButtonDummy)),
+        (typeof(TopScoresType), nameof(TopScoresType.Name)),
+        (typeof(TopScoresType), nameof(TopScoresType.Score)),
+        (typeof(TopScoresType), nameof(TopScoresType.Stars)),
+        (typeof(TopScoresType), nameof(TopScoresType.StarGraphic)),
+        (typeof(TopScoresType), nameof(TopScoresType.Alpha)),
+
+        // Pads and sound
+        (typeof(PadController), nameof(PadController.GamePadUP)),
+        (typeof(PadController), nameof(PadController.GamePadDOWN)),
+        (typeof(sfxman), nameof(sfxman.MusicLoop001)),
+    ];
+}
