@@ -20,24 +20,21 @@ public sealed partial class maingame : GameController
     public string GameState
     {
         get => _gameState;
-        set
-        {
-            if (value == _gameState) return;
-            _gameState = value;
-            StateChanged?.Invoke(_gameState, _subState);
-        }
+        set => ChangeState(ref _gameState, value);
     }
 
     /// <summary>Second-level state.</summary>
     public string SubState
     {
         get => _subState;
-        set
-        {
-            if (value == _subState) return;
-            _subState = value;
-            StateChanged?.Invoke(_gameState, _subState);
-        }
+        set => ChangeState(ref _subState, value);
+    }
+
+    private void ChangeState(ref string text, string value)
+    {
+        if (value == text) return;
+        text = value;
+        StateChanged?.Invoke(_gameState, _subState);
     }
 
     /// <summary>Hears every change of either state text (developer log, tests).</summary>
