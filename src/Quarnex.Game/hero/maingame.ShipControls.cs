@@ -34,8 +34,10 @@ public sealed partial class maingame
         PlayerAngularDragStop = 6.5f;
     }
 
-    // What the player asks of the ship this step.
+    /// <summary>The ship wraps at the screen edges.</summary>
     public bool ScreenWarpPlayer = true;
+
+    // What the player asks of the ship this step.
     public bool ActionTurnLeft, ActionTurnRight, ActionThruster, ActionFireLasers;
     public bool BoosterOn;
     public bool WasThrustUsed;
