@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -134,7 +135,7 @@ public sealed partial class maingame
         if (o.Body != null) o.Body.Velocity = launchSpeed * o.Forward;
         SetCollisions(o, true);
         // One sound per volley of four; a forward missile leaves silently.
-        if (direction == 0) sfxman.SfxPlay("EvilLaser");
+        if (direction == 0) sfxman.SfxPlay(SoundCues.EvilLaser);
     }
 
     public void KillThisEvilMissle(int KillThis)
@@ -142,7 +143,7 @@ public sealed partial class maingame
         var o = EvilMissle[KillThis].Model;
         if (o != null) FxBoomsHere(o);
         int k = Engine.Random.Range(0, 75);
-        sfxman.SfxPlay(k < 26 ? "RockBoom1" : k < 50 ? "RockBoom2" : "RockBoom3");
+        sfxman.SfxPlay(k < 26 ? SoundCues.RockBoom1 : k < 50 ? SoundCues.RockBoom2 : SoundCues.RockBoom3);
         RemoveEvilMissle(KillThis);
     }
 

@@ -1,3 +1,5 @@
+using Quarnex.Content.Audio;
+
 namespace Quarnex.Game;
 
 // Each step: the protection after a respawn or an absorbed hit, and the six-piece explosion
@@ -19,7 +21,7 @@ public sealed partial class maingame
             if (!Shields[0].Active)
             {
                 ShieldBubbleOn();
-                sfxman.SfxPlay("HeroSpawn");
+                sfxman.SfxPlay(SoundCues.HeroSpawn);
             }
         }
         else if (Shields[0].Active)

@@ -40,13 +40,13 @@ public sealed partial class maingame
     public bool AutoFireButton;
     public bool FireButtonPressed;
     public Vector2 SloppyBox1;
-    public int MaxControlButton = 10;
-    public ControlButtonType[] ControlButton = NewPool<ControlButtonType>(10);
+    public const int MaxControlButton = 10;
+    public ControlButtonType[] ControlButton = NewPool<ControlButtonType>(MaxControlButton);
 
     // ---- Hero lasers and overheat -----------------------------------------------------
 
-    public int MaxLaserHero = 12;
-    public LaserHeroType[] LaserHero = NewPool<LaserHeroType>(12);
+    public const int MaxLaserHero = 12;
+    public LaserHeroType[] LaserHero = NewPool<LaserHeroType>(MaxLaserHero);
     public float HeroLaserLifeSpan = 30f;
     public bool AllowWarpHeroLasers;
     public int OverHeatDisplayed = -1;
@@ -108,8 +108,8 @@ public sealed partial class maingame
 
     // ---- Power-ups --------------------------------------------------------------------
 
-    public int MaxPowerUps = 5;
-    public PowerUpType[] PowerUp = NewPool<PowerUpType>(5);
+    public const int MaxPowerUps = 5;
+    public PowerUpType[] PowerUp = NewPool<PowerUpType>(MaxPowerUps);
     public int FuelPowerUp = 24;
     public int CollectedFuelPowerUps, SpawnedAllPowerUps, CollectedAllPowerUps;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -50,11 +51,11 @@ public sealed partial class maingame
         {
             nextShotTime = Engine.Time.Time + (AutoFireButton ? AutoFireShotInterval : ShotInterval);
             HeatTheLaser();
-            sfxman.SfxPlay("Laser1");
+            sfxman.SfxPlay(SoundCues.Laser1);
         }
         else if (PositionFiredFrom == 2)
         {
-            sfxman.SfxPlay("TripleLaser");
+            sfxman.SfxPlay(SoundCues.TripleLaser);
         }
 
         var l = LaserHero[slot];

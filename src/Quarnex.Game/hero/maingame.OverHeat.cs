@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -21,7 +22,7 @@ public sealed partial class maingame
             CoolDownStage = 1;
             WeAreOverHeated = true;
             OverHeatTimeOutCount = 0f;
-            sfxman.SfxPlay("SpeechOverHeat");
+            sfxman.SfxPlay(SoundCues.SpeechOverHeat);
         }
     }
 
@@ -35,7 +36,7 @@ public sealed partial class maingame
                 OverHeatDisplayed++;
                 if (OverHeatDisplayed == 30 && OverHeatWarnSound == 0)
                 {
-                    sfxman.SfxPlay("OverHeatWarn");
+                    sfxman.SfxPlay(SoundCues.OverHeatWarn);
                     OverHeatWarnSound = 60;
                 }
             }
@@ -63,7 +64,7 @@ public sealed partial class maingame
                 {
                     SetOverHeatSegmentsShown(false);
                     Show(TxtOverHeated);
-                    sfxman.SfxPlay("OverHeatBeep");
+                    sfxman.SfxPlay(SoundCues.OverHeatBeep);
                 }
                 else
                 {

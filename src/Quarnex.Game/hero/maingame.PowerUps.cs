@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -55,7 +56,7 @@ public sealed partial class maingame
     {
         var slot = PowerUp[p];
         if (!slot.HeroTouchedIt) return;
-        sfxman.SfxPlay("SpeechExtraFuel");
+        sfxman.SfxPlay(SoundCues.SpeechExtraFuel);
         CollectedFuelPowerUps++;
         Menus.ShowTxtEventNotice("EXTRA FUEL");
         // The guns are cooled at once.
@@ -70,8 +71,8 @@ public sealed partial class maingame
     {
         var slot = PowerUp[p];
         if (!slot.HeroTouchedIt) return;
-        sfxman.SfxPlay("GetTripleFire");
-        sfxman.SfxPlay("SpeechIncreasedLasers");
+        sfxman.SfxPlay(SoundCues.GetTripleFire);
+        sfxman.SfxPlay(SoundCues.SpeechIncreasedLasers);
         PUTripleFire = true;
         slot.HeroTouchedIt = false;
         PUTripleFireTimerCurrent = PUTripleFireTimerMax;
@@ -83,7 +84,7 @@ public sealed partial class maingame
     {
         var slot = PowerUp[p];
         if (!slot.HeroTouchedIt) return;
-        sfxman.SfxPlay("SpeechIncreasedShields");
+        sfxman.SfxPlay(SoundCues.SpeechIncreasedShields);
         // Both top out at six; the extra level also regrows after later hits.
         if (PlayerLaserShield < MaxShieldLevels) PlayerLaserShield++;
         if (PlayerLaserShieldReset < MaxShieldLevels) PlayerLaserShieldReset++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -8,14 +9,15 @@ namespace Quarnex.Game;
 // modes. Positions are only set when placing or wrapping; everything else is physics.
 public sealed partial class maingame
 {
-    public const string SpawnExplode = "EXPLODE";
-    public const string SpawnUseMarker = "USEMARKER";
-    public const string SpawnOffScreen = "OFFSCREENSPAWN";
-    public const string SpawnScreenRandom = "SCREENRANDOM";
-    public const string ModeTargetPlayer = "TARGETPLAYER";
-    public const string ModeNavPoints = "NAVPOINTS";
-    public const string ModeFollowLeader = "FollowLeader1";
-    public const string FireLasersForward = "LASERSFORWARD";
+    // The spawn, steering and fire texts a rock slot carries, under the names this code reads best with.
+    public const string SpawnExplode = RockTexts.Explode;
+    public const string SpawnUseMarker = RockTexts.UseMarker;
+    public const string SpawnOffScreen = RockTexts.OffScreenSpawn;
+    public const string SpawnScreenRandom = RockTexts.ScreenRandom;
+    public const string ModeTargetPlayer = RockTexts.TargetPlayer;
+    public const string ModeNavPoints = RockTexts.NavPoints;
+    public const string ModeFollowLeader = RockTexts.FollowLeader1;
+    public const string FireLasersForward = RockTexts.LasersForward;
 
     public static readonly Vector3 PlacementTorque = new(224f, 300f, 100f);
     public static readonly Vector3 SpinTopUpTorque = new(100f, 100f, 100f);
@@ -256,7 +258,7 @@ public sealed partial class maingame
             r.BubbleStage = 0;
             ManageRocksBubbleIntro(i);
         }
-        sfxman.SfxPlay("MineSpawn");
+        sfxman.SfxPlay(SoundCues.MineSpawn);
     }
 
     /// <summary>At the point with a random heading, collisions on, one push forward and one spin.</summary>
