@@ -30,7 +30,7 @@ internal static class GameSceneBuilder
         plate.LocalPosition = new Vector3(-20f, 3f, 24f);
         plate.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         scene.Add(new SceneObject("DeadZoneBox") { LocalPosition = DeadZoneStart });
-        scene.Add(new SceneObject("DeadZonePreDisplay") { LocalPosition = new Vector3(0f, -60f, 0f) });
+        scene.PreDisplaySpot = scene.Add(new SceneObject("DeadZonePreDisplay") { LocalPosition = new Vector3(0f, -60f, 0f) });
         scene.Add(new SceneObject("ScreenEdgeTopRight"));
         scene.Add(new SceneObject("ScreenEdgeBottomLeft"));
         scene.Add(new SceneObject("ScreenEdgeCenter"));
