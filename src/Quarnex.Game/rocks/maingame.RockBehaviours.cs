@@ -9,16 +9,6 @@ namespace Quarnex.Game;
 // modes. Positions are only set when placing or wrapping; everything else is physics.
 public sealed partial class maingame
 {
-    // The spawn, steering and fire texts a rock slot carries, under the names this code reads best with.
-    public const string SpawnExplode = RockTexts.Explode;
-    public const string SpawnUseMarker = RockTexts.UseMarker;
-    public const string SpawnOffScreen = RockTexts.OffScreenSpawn;
-    public const string SpawnScreenRandom = RockTexts.ScreenRandom;
-    public const string ModeTargetPlayer = RockTexts.TargetPlayer;
-    public const string ModeNavPoints = RockTexts.NavPoints;
-    public const string ModeFollowLeader = RockTexts.FollowLeader1;
-    public const string FireLasersForward = RockTexts.LasersForward;
-
     public static readonly Vector3 PlacementTorque = new(224f, 300f, 100f);
     public static readonly Vector3 SpinTopUpTorque = new(100f, 100f, 100f);
     public const float TargetPush = 29550f;
@@ -61,7 +51,7 @@ public sealed partial class maingame
             if (MathF.Abs(body.Velocity.Z) > r.MaxSpeedLimit) CapSpeed(body, r.MaxSpeedLimit);
         }
 
-        if (r.AltMode == ModeTargetPlayer)
+        if (r.AltMode == RockTexts.TargetPlayer)
         {
             r.AltModeTimerCurrent = MathF.Max(0f, r.AltModeTimerCurrent - 10f * dt);
             if (r.AltModeTimerCurrent == 0f)
@@ -77,9 +67,9 @@ public sealed partial class maingame
             if (!HeroIAmExploding) TurnToward(o, heroship.Position, dt);
         }
 
-        if (r.AltMode == ModeFollowLeader) FollowLeader(r, dt);
+        if (r.AltMode == RockTexts.FollowLeader1) FollowLeader(r, dt);
 
-        if (r.AltMode == ModeNavPoints)
+        if (r.AltMode == RockTexts.NavPoints)
         {
             r.AltModeTimerCurrent = MathF.Max(0f, r.AltModeTimerCurrent - 10f * dt);
             if (r.AltModeTimerCurrent == 0f)
@@ -136,7 +126,7 @@ public sealed partial class maingame
             var l = Rock[leader];
             if (!l.Active)
             {
-                r.AltMode = ModeNavPoints;
+                r.AltMode = RockTexts.NavPoints;
                 return;
             }
             r.NavPoint = l.Model!.Position + new Vector3(1f, 0f, 1f);
@@ -151,7 +141,7 @@ public sealed partial class maingame
         float x = Engine.Random.Range(ScreenLeft, ScreenRight);
         float z = Engine.Random.Range(ScreenBottom, ScreenTop);
         r.NavPoint = new Vector3(x, 0f, z);
-        if (r.AltFire == FireLasersForward)
+        if (r.AltFire == RockTexts.LasersForward)
         {
             Engine.Random.ReseedFromClock();
             if (Engine.Random.Range(0, 1000) > 800) r.NavPoint = heroship.Position;
@@ -203,17 +193,17 @@ public sealed partial class maingame
         Show(o);
         switch (r.SpawnType)
         {
-            case SpawnExplode:
+            case RockTexts.Explode:
                 PlaceAndLaunch(r, new Vector3(r.SpawnVector.X, 0f, r.SpawnVector.Z));
                 break;
-            case SpawnUseMarker:
+            case RockTexts.UseMarker:
                 PlaceOnMarker(i);
                 break;
-            case SpawnOffScreen:
+            case RockTexts.OffScreenSpawn:
                 PutObjectOffScreenNow(o);
                 PlaceAndLaunch(r, o.Position);
                 break;
-            case SpawnScreenRandom:
+            case RockTexts.ScreenRandom:
                 PlaceAndLaunch(r, ScreenRandomPoint());
                 break;
         }
