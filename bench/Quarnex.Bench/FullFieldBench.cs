@@ -75,7 +75,7 @@ public static class FullFieldBench
             Array.Sort(samples);
             double median = samples[MeasuredSteps / 2];
             double p95 = samples[(int)(MeasuredSteps * 0.95)];
-            output.WriteLine($"full field (99-99, {m.MaxRocks} rock slots in use, {m.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies");
+            output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies");
             output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {WarmUp.TotalSeconds:F0} s warm-up");
             output.WriteLine($"full field: {allocated / (double)MeasuredSteps:F2} bytes allocated per step ({allocated} in {MeasuredSteps} steps, {allocatingSteps} steps allocated, most {busiest} in one, {collections} gen-0 collections)");
             output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");
@@ -111,7 +111,7 @@ public static class FullFieldBench
             // than one step's decay (0.8), so contacts after the physics step find it protected, and
             // under 1, so the chasers still chase.
             m.HeroNoDamage = 0.9f;
-            for (int i = 0; i < m.MaxRocks; i++)
+            for (int i = 0; i < maingame.MaxRocks; i++)
             {
                 if (m.Rock[i].Used) continue;
                 game.presets.LevelSpawn(PresetFor(m.Rock[i].ModelName), default);
@@ -122,7 +122,7 @@ public static class FullFieldBench
             // a free slot is filled from each side gun in turn, at most one a gun a step, as triple
             // fire does. Their heat and the main gun's interval are left to the pilot's own shots.
             int fired = 0;
-            for (int i = 0; i < m.MaxLaserHero && fired < 2; i++)
+            for (int i = 0; i < maingame.MaxLaserHero && fired < 2; i++)
             {
                 if (m.LaserHero[i].Active) continue;
                 m.FireHeroLasersActual(2 + fired);
@@ -152,7 +152,7 @@ public static class FullFieldBench
         {
             var m = game.maingame;
             int n = 0;
-            for (int i = 0; i < m.MaxRocks; i++)
+            for (int i = 0; i < maingame.MaxRocks; i++)
                 if (m.Rock[i].Active && !m.Rock[i].NeedsSpawn) n++;
             return n;
         }
@@ -161,7 +161,7 @@ public static class FullFieldBench
         {
             var m = game.maingame;
             int n = 0;
-            for (int i = 0; i < m.MaxLaserHero; i++)
+            for (int i = 0; i < maingame.MaxLaserHero; i++)
                 if (m.LaserHero[i].Active) n++;
             return n;
         }

@@ -27,4 +27,10 @@ public static class Palette
     public static readonly Color SectorPink = new(1.3f, 0.25f, 0.8f);
     public static readonly Color RockGrey = new(0.55f, 0.5f, 0.6f);
     public static readonly Color SparkWhite = new(1.8f, 1.7f, 1.4f);
+
+    // The play camera's HUD: meters, warnings and the lives card.
+    public static readonly Color HudShield = new(0.2f, 0.9f, 1f);
+    public static readonly Color HudFuel = new(1f, 0.75f, 0.15f);
+    public static readonly Color HudHeat = new(1f, 0.3f, 0.2f);
+    public static readonly Color HudLifeCard = new(0.4f, 1f, 0.6f);
 }

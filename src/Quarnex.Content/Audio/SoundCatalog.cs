@@ -12,62 +12,55 @@ public static class SoundCatalog
     /// <summary>The holder object every sound source of the sound manager is copied from.</summary>
     public const string HolderPath = "audio/SfxThruster";
 
-    /// <summary>The spoken lines, by clip name.</summary>
-    public static IReadOnlyList<string> SpeechNames { get; } =
-    [
-        "SpeechOverHeat", "SpeechIncreasedLasers", "SpeechIncreasedShields", "SpeechExtraFuel", "SpeechLowFuel", "SpeechIntruders",
-    ];
-
     public static void RegisterAll(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-
-        Clip(resources, "boom1", ExplosionSounds.RockBoom1);
-        Clip(resources, "boom2", ExplosionSounds.RockBoom2);
-        Clip(resources, "boom3", ExplosionSounds.RockBoom3);
-        Clip(resources, "ExtraLife", PickupSounds.ExtraLife);
-        Clip(resources, "NewUnlock", PickupSounds.NewUnlock);
-        Clip(resources, "RingThud", ImpactSounds.RingThud);
-        Clip(resources, "BigBoom", ExplosionSounds.BigBoom);
-        Clip(resources, "hyperspace", ArrivalSounds.Hyperspace);
-        Clip(resources, "GetTripleFire", PickupSounds.GetTripleFire);
-        Clip(resources, "ButtonPress", ButtonSounds.ButtonPress);
-        Clip(resources, "ButtonDeep", ButtonSounds.ButtonDeep);
-        Clip(resources, "TripleLaser", WeaponSounds.TripleLaser);
-        Clip(resources, "MarkerSpawn", ArrivalSounds.MarkerSpawn);
-        Clip(resources, "MineSpawn", ArrivalSounds.MineSpawn);
-        Clip(resources, "Multiplier", PickupSounds.Multiplier);
-        Clip(resources, "OverHeatBeep", AlertSounds.OverHeatBeep);
-        Clip(resources, "OverHeatWarn", AlertSounds.OverHeatWarn);
-        Clip(resources, "RankStar1", () => MeterSounds.RankStar(1));
-        Clip(resources, "RankStar2", () => MeterSounds.RankStar(2));
-        Clip(resources, "RankStar3", () => MeterSounds.RankStar(3));
-        Clip(resources, "NoShoot", AlertSounds.NoShoot);
-        Clip(resources, "BonusTick", MeterSounds.BonusTick);
-        Clip(resources, "FuelMeterBeep", MeterSounds.FuelMeterBeep);
-        Clip(resources, "MeterFull", MeterSounds.MeterFull);
-        Clip(resources, "HeroHit", ImpactSounds.HeroHit);
-        Clip(resources, "EvilLaser", WeaponSounds.EvilLaser);
-        Clip(resources, "torpedoaway", WeaponSounds.TorpedoAway);
-        Clip(resources, "Laser1", WeaponSounds.Laser1);
-        Clip(resources, "HitSound", ImpactSounds.HitSound);
-        Clip(resources, "heroboom", ExplosionSounds.HeroBoom);
-        Clip(resources, "HeroSpawn", ArrivalSounds.HeroSpawn);
-        Clip(resources, "thruster", ThrusterLoop.Build);
-        Clip(resources, "FuelSpawn", ArrivalSounds.FuelSpawn);
-        foreach (var name in SpeechNames)
-        {
-            var line = name;
-            Clip(resources, line, () => SpeechClips.Load(line));
-        }
-        Clip(resources, "Docking", FanfareTrack.DockingLoop);
-        Clip(resources, "MusicLoop001", DrivingTrack.AlternateLoop);
-        Clip(resources, "music001", DrivingTrack.GameLoop);
-        Clip(resources, "MenuMusic", SpaceyTrack.MenuLoop);
-
+        foreach (var cue in SoundCues.All) resources.RegisterClip(cue.ClipPath, Builder(cue));
         resources.RegisterTemplate(HolderPath, SfxHolder.Build);
     }
 
-    private static void Clip(ResourceRegistry resources, string name, Func<AudioClip> build) =>
-        resources.RegisterClip("audio/" + name, build);
+    /// <summary>How each sound's clip is made; a sound without one is a clear error at start-up.</summary>
+    private static Func<AudioClip> Builder(SoundCue cue) => cue.Name switch
+    {
+        SoundCues.RockBoom1 => ExplosionSounds.RockBoom1,
+        SoundCues.RockBoom2 => ExplosionSounds.RockBoom2,
+        SoundCues.RockBoom3 => ExplosionSounds.RockBoom3,
+        SoundCues.ExtraLife => PickupSounds.ExtraLife,
+        SoundCues.NewUnlock => PickupSounds.NewUnlock,
+        SoundCues.RingThud => ImpactSounds.RingThud,
+        SoundCues.BigBoom => ExplosionSounds.BigBoom,
+        SoundCues.Hyperspace => ArrivalSounds.Hyperspace,
+        SoundCues.GetTripleFire => PickupSounds.GetTripleFire,
+        SoundCues.ButtonPress => ButtonSounds.ButtonPress,
+        SoundCues.ButtonDeep => ButtonSounds.ButtonDeep,
+        SoundCues.TripleLaser => WeaponSounds.TripleLaser,
+        SoundCues.MarkerSpawn => ArrivalSounds.MarkerSpawn,
+        SoundCues.MineSpawn => ArrivalSounds.MineSpawn,
+        SoundCues.Multiplier => PickupSounds.Multiplier,
+        SoundCues.OverHeatBeep => AlertSounds.OverHeatBeep,
+        SoundCues.OverHeatWarn => AlertSounds.OverHeatWarn,
+        SoundCues.RankStar1 => () => MeterSounds.RankStar(1),
+        SoundCues.RankStar2 => () => MeterSounds.RankStar(2),
+        SoundCues.RankStar3 => () => MeterSounds.RankStar(3),
+        SoundCues.NoShoot => AlertSounds.NoShoot,
+        SoundCues.BonusTick => MeterSounds.BonusTick,
+        SoundCues.FuelMeterBeep => MeterSounds.FuelMeterBeep,
+        SoundCues.MeterFull => MeterSounds.MeterFull,
+        SoundCues.HeroHit => ImpactSounds.HeroHit,
+        SoundCues.EvilLaser => WeaponSounds.EvilLaser,
+        SoundCues.TorpedoAway => WeaponSounds.TorpedoAway,
+        SoundCues.Laser1 => WeaponSounds.Laser1,
+        SoundCues.HitSound => ImpactSounds.HitSound,
+        SoundCues.HeroBoom => ExplosionSounds.HeroBoom,
+        SoundCues.HeroSpawn => ArrivalSounds.HeroSpawn,
+        SoundCues.Thruster => ThrusterLoop.Build,
+        SoundCues.FuelSpawn => ArrivalSounds.FuelSpawn,
+        SoundCues.SpeechOverHeat or SoundCues.SpeechIncreasedLasers or SoundCues.SpeechIncreasedShields
+            or SoundCues.SpeechExtraFuel or SoundCues.SpeechLowFuel or SoundCues.SpeechIntruders => () => SpeechClips.Load(cue.Name),
+        SoundCues.DockingMusic => FanfareTrack.DockingLoop,
+        SoundCues.MusicLoop001 => DrivingTrack.AlternateLoop,
+        SoundCues.Music001 => DrivingTrack.GameLoop,
+        SoundCues.MenuMusic => SpaceyTrack.MenuLoop,
+        _ => throw new InvalidOperationException($"The sound \"{cue.Name}\" has no clip to make."),
+    };
 }

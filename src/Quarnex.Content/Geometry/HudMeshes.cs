@@ -3,9 +3,18 @@ using Quarnex.Engine;
 
 namespace Quarnex.Content;
 
-/// <summary>Flat shapes for the HUD and menus, lying in the XZ plane facing +y.</summary>
+/// <summary>Flat shapes for the HUD and menus, lying in the XZ plane facing +y (the camera quad excepted).</summary>
 public static class HudMeshes
 {
+    /// <summary>A unit square in the XY plane, its normal towards -z: it faces a camera whose child it is.</summary>
+    public static Mesh CameraQuad(string name)
+    {
+        var positions = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f) };
+        var normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ };
+        var uvs = new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) };
+        return new Mesh(name, positions, normals, uvs, null, [0, 2, 1, 0, 3, 2]);
+    }
+
     /// <summary>A five-pointed star slab, outer and inner radius.</summary>
     public static Mesh Star(string name, float outer, float inner)
     {

@@ -24,8 +24,6 @@ internal enum Look
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    public const string PreDisplayName = "DeadZonePreDisplay";
-
     /// <summary>An object this close to the pre-display spot is standing on it.</summary>
     public const float PreDisplayRadius = 0.5f;
 
@@ -44,8 +42,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly EffectsDrawer _effects = new();
     private readonly Bloom? _bloom;
 
-    private Scene? _spotScene;
-    private SceneObject? _spot;
 
     private Look? _look;
     private bool _depthWrite = true;
@@ -142,7 +138,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void Collect(Scene scene, long step, float alpha, Vector3 camPos, in ViewFrustum frustum)
     {
-        var spot = PreDisplaySpot(scene);
+        var spot = scene.PreDisplaySpot is { IsDestroyed: false } s ? s : null;
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -162,7 +158,7 @@ public sealed class SceneRenderer : IDisposable
             bool particles = (parts & DrawParts.Particles) != 0;
             bool trail = (parts & DrawParts.Trail) != 0;
 
-            if (spot.HasValue && OnSpot(o, spot.Value)) continue;
+            if (spot != null && OnSpot(o, spot)) continue;
 
             var world = PoseBlend.WorldMatrix(o, step, alpha);
             var item = new DrawItem { Object = o, World = world, DistanceSq = Vector3.DistanceSquared(world.Translation, camPos) };
@@ -215,23 +211,14 @@ public sealed class SceneRenderer : IDisposable
         return parts;
     }
 
-    private Vector3? PreDisplaySpot(Scene scene)
-    {
-        if (_spotScene != scene || _spot is { IsDestroyed: true })
-        {
-            _spotScene = scene;
-            _spot = scene.FindIncludingInactive(PreDisplayName);
-        }
-        return _spot?.Position;
-    }
-
     /// <summary>The object, or the top of its hierarchy, stands on the pre-display spot.</summary>
-    private bool OnSpot(SceneObject o, Vector3 spot)
+    private static bool OnSpot(SceneObject o, SceneObject spot)
     {
+        var at = spot.Position;
         for (var p = o; p != null; p = p.Parent)
         {
-            if (p == _spot) return false;
-            if (Vector3.DistanceSquared(p.Position, spot) < PreDisplayRadius * PreDisplayRadius) return true;
+            if (p == spot) return false;
+            if (Vector3.DistanceSquared(p.Position, at) < PreDisplayRadius * PreDisplayRadius) return true;
         }
         return false;
     }

@@ -69,6 +69,7 @@ public static class RenderTestScene
         tiny.AddText(new TextLabel("renderer test scene\nsmall text stays sharp", 0.45f, Color.White.WithAlpha(0.8f), TextAnchor.LowerRight));
 
         var preDisplay = scene.CreateObject("DeadZonePreDisplay");
+        scene.PreDisplaySpot = preDisplay;
         preDisplay.Position = new Vector3(0, -80, 0);
         var preloaded = scene.CreateObject("PreloadedRock");
         preloaded.Position = preDisplay.Position;

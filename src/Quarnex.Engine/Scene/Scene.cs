@@ -25,6 +25,12 @@ public sealed class Scene
     /// <summary>The camera the game looks through; the first camera added unless set.</summary>
     public Camera? MainCamera { get; set; }
 
+    /// <summary>
+    /// The pre-display spot, if the scene has one: it lies inside the camera's view, and an
+    /// object standing on it is made ready for drawing (uploaded) but not drawn.
+    /// </summary>
+    public SceneObject? PreDisplaySpot { get; set; }
+
     /// <summary>Every live object of the scene.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 

@@ -1,16 +1,18 @@
+using Quarnex.Content;
+
 namespace Quarnex.Game;
 
 // Enemy lasers, missiles and torpedoes: fields and start-up.
 public sealed partial class maingame
 {
-    public int MaxEvilLasers = 16;
-    public EvilLasersType[] EvilLaser = NewPool<EvilLasersType>(16);
+    public const int MaxEvilLasers = 16;
+    public EvilLasersType[] EvilLaser = NewPool<EvilLasersType>(MaxEvilLasers);
     public float EvilLaserLifeSpan = 100f;
     public int AllowedEvilShots = 2;
-    public int MaxEvilMissles = 15;
-    public EvilMissleType[] EvilMissle = NewPool<EvilMissleType>(15);
-    public int MaxTorpedos = 20;
-    public TorpedoType[] Torpedo = NewPool<TorpedoType>(20);
+    public const int MaxEvilMissles = 15;
+    public EvilMissleType[] EvilMissle = NewPool<EvilMissleType>(MaxEvilMissles);
+    public const int MaxTorpedos = 20;
+    public TorpedoType[] Torpedo = NewPool<TorpedoType>(MaxTorpedos);
 
     public void InitTorpedos()
     {
@@ -44,7 +46,7 @@ public sealed partial class maingame
             l.LifeSpan = 0f;
             l.StuckLaserCounter = 0f;
         }
-        Scene.Physics.IgnoreLayerCollision(EnemyLaserLayer, EnemyLaserLayer);
+        Scene.Physics.IgnoreLayerCollision(Layers.EnemyLaser, Layers.EnemyLaser);
     }
 
     public void InitEvilMissles()
@@ -63,6 +65,6 @@ public sealed partial class maingame
             m.BoostStage = 0;
             m.CounterMarker1 = m.CounterMarker2 = m.CounterCurrent = 0f;
         }
-        Scene.Physics.IgnoreLayerCollision(EnemyMissileLayer, EnemyMissileLayer);
+        Scene.Physics.IgnoreLayerCollision(Layers.EnemyMissile, Layers.EnemyMissile);
     }
 }

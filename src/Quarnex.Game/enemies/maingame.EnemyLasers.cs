@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -94,7 +95,7 @@ public sealed partial class maingame
             o.Trail.Visible = true;
             o.Trail.Time = 0f;
         }
-        sfxman.SfxPlay("EvilLaser");
+        sfxman.SfxPlay(SoundCues.EvilLaser);
     }
 
     public void KillThisEvilLaser(int KillThis)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -134,7 +135,7 @@ public sealed partial class maingame
         if (o.Body != null) o.Body.Velocity = launchSpeed * o.Forward;
         SetCollisions(o, true);
         // One sound per volley of four; a forward missile leaves silently.
-        if (direction == 0) sfxman.SfxPlay("EvilLaser");
+        if (direction == 0) sfxman.SfxPlay(SoundCues.EvilLaser);
     }
 
     public void KillThisEvilMissle(int KillThis)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -30,7 +31,7 @@ public sealed partial class maingame
         o.MarkTeleported();
         SetCollisions(o, true);
         if (o.Body != null) o.Body.Velocity = TorpedoSpeed * o.Forward;
-        sfxman.SfxPlay("TorpedoAway");
+        sfxman.SfxPlay(SoundCues.TorpedoAway);
     }
 
     public void ManageTorpedos()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quarnex.Content;
 using Quarnex.Engine;
+using static Quarnex.Content.CameraHudArt;
+using static Quarnex.Game.HudPieces;
 
 namespace Quarnex.Game;
 
@@ -30,7 +32,7 @@ internal static class GameSceneBuilder
         plate.LocalPosition = new Vector3(-20f, 3f, 24f);
         plate.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         scene.Add(new SceneObject("DeadZoneBox") { LocalPosition = DeadZoneStart });
-        scene.Add(new SceneObject("DeadZonePreDisplay") { LocalPosition = new Vector3(0f, -60f, 0f) });
+        scene.PreDisplaySpot = scene.Add(new SceneObject("DeadZonePreDisplay") { LocalPosition = new Vector3(0f, -60f, 0f) });
         scene.Add(new SceneObject("ScreenEdgeTopRight"));
         scene.Add(new SceneObject("ScreenEdgeBottomLeft"));
         scene.Add(new SceneObject("ScreenEdgeCenter"));
@@ -59,50 +61,36 @@ internal static class GameSceneBuilder
             LocalRotation = Rotations.FromEuler(90f, 0f, 0f),
         };
         camera.AddCamera(new Camera { FieldOfView = 60f });
-        BuildHud(camera, new HudPieces(), content);
+        BuildHud(camera, new CameraHudArt(content));
         return camera;
     }
 
-    private static void BuildHud(SceneObject cam, HudPieces hud, ContentLibrary content)
+    private static void BuildHud(SceneObject cam, CameraHudArt art)
     {
-        // Shield and fuel segments show one cell of a 4 x 2 meter atlas, picked by texture
-        // offset; overheat segments one frame of an 8-frame strip.
-        var fuelColor = new Color(1f, 0.75f, 0.15f);
-        var heatColor = new Color(1f, 0.3f, 0.2f);
-        var shieldAtlas = content.Texture("HudShieldAtlas", () => HudTextures.MeterAtlas("HudShieldAtlas", new Color(0.2f, 0.9f, 1f), rows: 2));
-        var fuelAtlas = content.Texture("HudFuelAtlas", () => HudTextures.MeterAtlas("HudFuelAtlas", fuelColor, rows: 2));
-        var heatStrip = content.Texture("HudOverHeatStrip", () => HudTextures.MeterStrip("HudOverHeatStrip", heatColor));
-        var cell = new Vector2(0.25f, 0.5f);
-        var segment = new Vector2(0.9f, 0.45f);
+        var shields = Group(cam, "MeterShield", new Vector3(-6f, 12.7f, 23.5f));
+        for (int i = 1; i <= 6; i++) Place(shields, "MeterSh0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), art.ShieldSegment());
+        var heat = Group(cam, "OverHeatMeter", new Vector3(0f, 13.45f, 24f));
+        for (int i = 1; i <= 5; i++) Place(heat, "OverHeat" + i, new Vector3((i - 3f) * 0.95f, 0f, 0f), art.OverHeatSegment());
+        var fuel = Group(cam, "MeterFuel", new Vector3(6f, 12.7f, 23.5f));
+        for (int i = 1; i <= 6; i++) Place(fuel, "MeterFuel0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), art.FuelSegment());
 
-        var shields = hud.Group(cam, "MeterShield", new Vector3(-6f, 12.7f, 23.5f));
-        for (int i = 1; i <= 6; i++) hud.Quad(shields, "MeterSh0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, Color.White, texture: shieldAtlas, textureScale: cell);
-        var heat = hud.Group(cam, "OverHeatMeter", new Vector3(0f, 13.45f, 24f));
-        for (int i = 1; i <= 5; i++) hud.Quad(heat, "OverHeat" + i, new Vector3((i - 3f) * 0.95f, 0f, 0f), segment, Color.White, texture: heatStrip, textureScale: new Vector2(0.125f, 1f));
-        var fuel = hud.Group(cam, "MeterFuel", new Vector3(6f, 12.7f, 23.5f));
-        for (int i = 1; i <= 6; i++) hud.Quad(fuel, "MeterFuel0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), segment, Color.White, texture: fuelAtlas, textureScale: cell);
-
-        var white = Color.White;
-        hud.Text(cam, "TxtOverHeat", new Vector3(0f, 13.40059f, 24.00001f), "OVERHEATED", 0.6f, heatColor);
-        hud.Text(cam, "TxtScoreLabel", new Vector3(0f, 12.6f, 24.00001f), "0", 0.7f, white);
-        hud.Text(cam, "TxtMissionBlurb", new Vector3(0f, 4f, 24f), "", 1.2f, white);
-        hud.Text(cam, "TxtMissionInfo1", new Vector3(0f, 2.5f, 24f), "", 0.7f, white);
-        hud.Text(cam, "TxtMissionInfo2", new Vector3(0f, 1.5f, 24f), "", 0.7f, white);
-        hud.Text(cam, "TxtFuelBonus", new Vector3(0f, -2f, 24f), "", 0.8f, fuelColor);
-        hud.Text(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), "3", 0.7f, white);
-        hud.Quad(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), new Vector2(0.8f, 0.8f), new Color(0.4f, 1f, 0.6f));
-        var streaks = content.Texture("WarpStars001", () => SpaceTextures.WarpStreaks("WarpStars001", 256, 512, 0x3A7Eu));
-        var stars = hud.Quad(cam, "WarpStars001", new Vector3(0f, 0f, 30f), new Vector2(80f, 50f), Color.Black.WithAlpha(0f), Material.LateQueue,
-            streaks, new Vector2(2f, 1f));
-        stars.SetActive(false);
-        hud.Text(cam, "TxtEvent", new Vector3(0f, 3f, 24f), "", 0.8f, white);
-        hud.Text(cam, "TxtEvent2", new Vector3(0f, 2f, 24f), "", 0.8f, white);
-        hud.Text(cam, "TxtEvent3", new Vector3(0f, 1f, 24f), "", 0.8f, white);
-        hud.Text(cam, "TxtEvent4", new Vector3(0f, 0f, 24f), "", 0.8f, white);
-        hud.Quad(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), new Vector2(60f, 1.6f), Color.Black.WithAlpha(0.8f), Material.LateQueue);
-        hud.Text(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), "", 0.6f, white);
-        hud.Text(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), "GAME OVER", 2f, heatColor);
-        hud.Text(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), "", 0.8f, white);
-        hud.Group(cam, "ScreenMarker1", new Vector3(0f, 0f, 24f));
+        Place(cam, "TxtOverHeat", new Vector3(0f, 13.40059f, 24.00001f), Text("OVERHEATED", CameraHudArt.OverHeatWarning));
+        Place(cam, "TxtScoreLabel", new Vector3(0f, 12.6f, 24.00001f), Text("0", CameraHudArt.Label));
+        Place(cam, "TxtMissionBlurb", new Vector3(0f, 4f, 24f), Text("", CameraHudArt.Heading));
+        Place(cam, "TxtMissionInfo1", new Vector3(0f, 2.5f, 24f), Text("", CameraHudArt.Label));
+        Place(cam, "TxtMissionInfo2", new Vector3(0f, 1.5f, 24f), Text("", CameraHudArt.Label));
+        Place(cam, "TxtFuelBonus", new Vector3(0f, -2f, 24f), Text("", CameraHudArt.FuelBonus));
+        Place(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), Text("3", CameraHudArt.Label));
+        Place(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), art.LifeCard());
+        Place(cam, "WarpStars001", new Vector3(0f, 0f, 30f), art.WarpStars()).SetActive(false);
+        Place(cam, "TxtEvent", new Vector3(0f, 3f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent2", new Vector3(0f, 2f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent3", new Vector3(0f, 1f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent4", new Vector3(0f, 0f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), art.CaptionBar());
+        Place(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), Text("", CameraHudArt.Small));
+        Place(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), Text("GAME OVER", CameraHudArt.GameOver));
+        Place(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), Text("", CameraHudArt.Line));
+        Group(cam, "ScreenMarker1", new Vector3(0f, 0f, 24f));
     }
 }

@@ -81,6 +81,5 @@ public static class UnreadFields
         // Pads and sound
         (typeof(PadController), nameof(PadController.GamePadUP)),
         (typeof(PadController), nameof(PadController.GamePadDOWN)),
-        (typeof(sfxman), nameof(sfxman.MusicLoop001)),
     ];
 }

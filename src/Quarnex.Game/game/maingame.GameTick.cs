@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -117,7 +118,7 @@ public sealed partial class maingame
         EndOfRound = true;
         TxtBlurbMsg = 1;
         TxtBlurbStage = 0;
-        sfxman.SfxPlay("DockingMusic");
+        sfxman.SfxPlay(SoundCues.DockingMusic);
         DestroyAllRocks();
     }
 }

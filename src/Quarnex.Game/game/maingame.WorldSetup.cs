@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content;
 using Quarnex.Engine;
 
 namespace Quarnex.Game;
@@ -6,18 +7,15 @@ namespace Quarnex.Game;
 // The start-up of the game scene: the hero, the camera and every pool, built once.
 public sealed partial class maingame
 {
-    public const int EnemyLaserLayer = 8;
-    public const int EnemyMissileLayer = 11;
-
     /// <summary>Where the hero waits before the first level start places it.</summary>
     public static readonly Vector3 LoadingZone = new(0f, -380f, 0f);
 
     /// <summary>The scene start of the game scene, in its fixed order.</summary>
     internal void BuildWorld()
     {
-        Scene.Physics.IgnoreLayerCollision(EnemyLaserLayer, EnemyMissileLayer);
+        Scene.Physics.IgnoreLayerCollision(Layers.EnemyLaser, Layers.EnemyMissile);
         // The respawn bumper clears rocks from the spawn point; the ship's own shots pass through it.
-        Scene.Physics.IgnoreLayerCollision(Quarnex.Content.Layers.HeroLaser, Quarnex.Content.Layers.Bumper);
+        Scene.Physics.IgnoreLayerCollision(Layers.HeroLaser, Layers.Bumper);
 
         BuildHeroShip();
         FindSceneObjects();

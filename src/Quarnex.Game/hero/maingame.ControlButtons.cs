@@ -6,8 +6,8 @@ namespace Quarnex.Game;
 // a screen corner or the centre, with their hit rectangles in screen pixels.
 public sealed partial class maingame
 {
-    public int MaxControlButton = 10;
-    public ControlButtonType[] ControlButton = NewPool<ControlButtonType>(10);
+    public const int MaxControlButton = 10;
+    public ControlButtonType[] ControlButton = NewPool<ControlButtonType>(MaxControlButton);
 
     /// <summary>Distance from the camera of the plane the buttons stand on.</summary>
     public const float ControlButtonDepth = 25f;

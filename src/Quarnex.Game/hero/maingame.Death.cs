@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
+
 namespace Quarnex.Game;
 
 // Each step: the protection after a respawn or an absorbed hit, and the six-piece explosion
@@ -30,7 +32,7 @@ public sealed partial class maingame
             if (!Shields[0].Active)
             {
                 ShieldBubbleOn();
-                sfxman.SfxPlay("HeroSpawn");
+                sfxman.SfxPlay(SoundCues.HeroSpawn);
             }
         }
         else if (Shields[0].Active)

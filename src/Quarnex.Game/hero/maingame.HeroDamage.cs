@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarnex.Content;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -31,7 +32,7 @@ public sealed partial class maingame
             PlayerLaserShield = Math.Max(PlayerLaserShield - 1, 0);
             if (PlayerLaserShield > 0)
             {
-                sfxman.SfxPlay("HeroHit");
+                sfxman.SfxPlay(SoundCues.HeroHit);
                 if (!HeroIAmExploding)
                 {
                     ShieldBubbleOn();
@@ -109,7 +110,7 @@ public sealed partial class maingame
         if (leftSector) ResetCameraToZero = true;
 
         FollowCam = false;
-        sfxman.SfxPlay("HeroBoom");
+        sfxman.SfxPlay(SoundCues.HeroBoom);
         FxBoomsHere(HeroBoom[1].Model!);
         FxSparksHere(HeroBoom[0].Model!);
         FxSparksHere(HeroBoom[4].Model!);

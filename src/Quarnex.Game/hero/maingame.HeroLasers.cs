@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -8,8 +9,8 @@ namespace Quarnex.Game;
 // an expired one counts as a miss.
 public sealed partial class maingame
 {
-    public int MaxLaserHero = 12;
-    public LaserHeroType[] LaserHero = NewPool<LaserHeroType>(12);
+    public const int MaxLaserHero = 12;
+    public LaserHeroType[] LaserHero = NewPool<LaserHeroType>(MaxLaserHero);
     public float HeroLaserLifeSpan = 30f;
     public bool AllowWarpHeroLasers;
     public bool PUTripleFire;
@@ -53,11 +54,11 @@ public sealed partial class maingame
         {
             nextShotTime = Engine.Time.Time + (AutoFireButton ? AutoFireShotInterval : ShotInterval);
             HeatTheLaser();
-            sfxman.SfxPlay("Laser1");
+            sfxman.SfxPlay(SoundCues.Laser1);
         }
         else if (PositionFiredFrom == 2)
         {
-            sfxman.SfxPlay("TripleLaser");
+            sfxman.SfxPlay(SoundCues.TripleLaser);
         }
 
         var l = LaserHero[slot];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -36,7 +37,7 @@ public sealed partial class maingame
             CoolDownStage = 1;
             WeAreOverHeated = true;
             OverHeatTimeOutCount = 0f;
-            sfxman.SfxPlay("SpeechOverHeat");
+            sfxman.SfxPlay(SoundCues.SpeechOverHeat);
         }
     }
 
@@ -50,7 +51,7 @@ public sealed partial class maingame
                 OverHeatDisplayed++;
                 if (OverHeatDisplayed == 30 && OverHeatWarnSound == 0)
                 {
-                    sfxman.SfxPlay("OverHeatWarn");
+                    sfxman.SfxPlay(SoundCues.OverHeatWarn);
                     OverHeatWarnSound = 60;
                 }
             }
@@ -78,7 +79,7 @@ public sealed partial class maingame
                 {
                     SetOverHeatSegmentsShown(false);
                     Show(TxtOverHeated);
-                    sfxman.SfxPlay("OverHeatBeep");
+                    sfxman.SfxPlay(SoundCues.OverHeatBeep);
                 }
                 else
                 {

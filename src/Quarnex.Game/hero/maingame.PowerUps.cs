@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -6,8 +7,8 @@ namespace Quarnex.Game;
 // 8 steps and then gives its effect; one left alone shrinks away in place in 15.
 public sealed partial class maingame
 {
-    public int MaxPowerUps = 5;
-    public PowerUpType[] PowerUp = NewPool<PowerUpType>(5);
+    public const int MaxPowerUps = 5;
+    public PowerUpType[] PowerUp = NewPool<PowerUpType>(MaxPowerUps);
     public int FuelPowerUp = 24;
     public int CollectedFuelPowerUps, SpawnedAllPowerUps, CollectedAllPowerUps;
 
@@ -60,7 +61,7 @@ public sealed partial class maingame
     {
         var slot = PowerUp[p];
         if (!slot.HeroTouchedIt) return;
-        sfxman.SfxPlay("SpeechExtraFuel");
+        sfxman.SfxPlay(SoundCues.SpeechExtraFuel);
         CollectedFuelPowerUps++;
         Menus.ShowTxtEventNotice("EXTRA FUEL");
         // The guns are cooled at once.
@@ -75,8 +76,8 @@ public sealed partial class maingame
     {
         var slot = PowerUp[p];
         if (!slot.HeroTouchedIt) return;
-        sfxman.SfxPlay("GetTripleFire");
-        sfxman.SfxPlay("SpeechIncreasedLasers");
+        sfxman.SfxPlay(SoundCues.GetTripleFire);
+        sfxman.SfxPlay(SoundCues.SpeechIncreasedLasers);
         PUTripleFire = true;
         slot.HeroTouchedIt = false;
         PUTripleFireTimerCurrent = PUTripleFireTimerMax;
@@ -88,7 +89,7 @@ public sealed partial class maingame
     {
         var slot = PowerUp[p];
         if (!slot.HeroTouchedIt) return;
-        sfxman.SfxPlay("SpeechIncreasedShields");
+        sfxman.SfxPlay(SoundCues.SpeechIncreasedShields);
         // Both top out at six; the extra level also regrows after later hits.
         if (PlayerLaserShield < MaxShieldLevels) PlayerLaserShield++;
         if (PlayerLaserShieldReset < MaxShieldLevels) PlayerLaserShieldReset++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -130,7 +131,7 @@ public sealed partial class maingame
             float now = Engine.Time.Time;
             if (now > nextShotTime)
             {
-                sfxman.SfxPlay("NoShoot");
+                sfxman.SfxPlay(SoundCues.NoShoot);
                 nextShotTime = now + 0.15f;
             }
             ActionFireLasers = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -32,7 +33,7 @@ public sealed partial class maingame
                 if (stars != null && !stars.ActiveSelf)
                 {
                     stars.SetActive(true);
-                    sfxman.SfxPlay("hyperspace");
+                    sfxman.SfxPlay(SoundCues.Hyperspace);
                     WarpBlackOut = 1f;
                 }
                 WarpBackAlpha += dt;

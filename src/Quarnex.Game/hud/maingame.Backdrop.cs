@@ -11,8 +11,8 @@ public sealed partial class maingame
     private const float BackDropReach = 375f;
     private const float BackDropPanelSize = 260f;
 
-    public int MaxBackDropPanels = 9;
-    public BackDropType[] BackDrop = NewPool<BackDropType>(9);
+    public const int MaxBackDropPanels = 9;
+    public BackDropType[] BackDrop = NewPool<BackDropType>(MaxBackDropPanels);
     public string BackDropLoadThis = "SpaceBack001";
     public string BackDropCurrent = "SpaceBack001";
     public SceneObject? PlanetModel;

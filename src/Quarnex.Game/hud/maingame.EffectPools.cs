@@ -6,12 +6,12 @@ namespace Quarnex.Game;
 // when all are busy; effects never queue.
 public sealed partial class maingame
 {
-    public int MaxExplodeFx = 6, MaxSpawnFx = 4, MaxBigBoomFx = 1, MaxHotSparkFx = 4, MaxSparkFx = 6;
-    public ExplodeFxType[] ExplodeFx = NewPool<ExplodeFxType>(6);
-    public SpawnFxType[] SpawnFx = NewPool<SpawnFxType>(4);
-    public BigBoomFxType[] BigBoomFx = NewPool<BigBoomFxType>(1);
-    public HotSparkFxType[] HotSparkFx = NewPool<HotSparkFxType>(4);
-    public SparkFxType[] SparkFx = NewPool<SparkFxType>(6);
+    public const int MaxExplodeFx = 6, MaxSpawnFx = 4, MaxBigBoomFx = 1, MaxHotSparkFx = 4, MaxSparkFx = 6;
+    public ExplodeFxType[] ExplodeFx = NewPool<ExplodeFxType>(MaxExplodeFx);
+    public SpawnFxType[] SpawnFx = NewPool<SpawnFxType>(MaxSpawnFx);
+    public BigBoomFxType[] BigBoomFx = NewPool<BigBoomFxType>(MaxBigBoomFx);
+    public HotSparkFxType[] HotSparkFx = NewPool<HotSparkFxType>(MaxHotSparkFx);
+    public SparkFxType[] SparkFx = NewPool<SparkFxType>(MaxSparkFx);
 
     public void InitFxSparks() => InitFxPool(SparkFx, "fx/FxSparks");
     public void InitFxSpawn() => InitFxPool(SpawnFx, "fx/FxSpawnBlast");

@@ -7,16 +7,17 @@ namespace Quarnex.Game;
 // camera's children by name and places the groups.
 public sealed partial class maingame
 {
-    public int MaxUiFuel = 6, MaxUiShields = 6;
-    public UiFuelType[] UiFuel = NewPool<UiFuelType>(6);
-    public UiShieldsType[] UiShields = NewPool<UiShieldsType>(6);
+    public const int MaxUiFuel = 6, MaxUiShields = 6;
+    public UiFuelType[] UiFuel = NewPool<UiFuelType>(MaxUiFuel);
+    public UiShieldsType[] UiShields = NewPool<UiShieldsType>(MaxUiShields);
     public UiOverHeatType[] UiOverHeat = NewPool<UiOverHeatType>(5);
     public SceneObject? UiFuelMainObject, UiShieldsMainObject, UiOverHeatMainObject;
     public SceneObject? TxtOverHeated, ScoreBox, TxtMissionBlurb, TxtMissionInfo1, TxtMissionInfo2, TxtFuelBonus, FacePlate01;
     public SceneObject? LivesTxt, LivesIcon, WarpBackDrop;
     public SceneObject? TxtEvent, TxtEvent2, TxtEvent3, TxtEvent4, BlackBar, TxtScrollBar, TxtGameOver, TxtEventNotice;
-    public int MaxRadarLook = 1, RadarRockLookingAt;
-    public RadarLookType[] RadarLook = NewPool<RadarLookType>(1);
+    public const int MaxRadarLook = 1;
+    public int RadarRockLookingAt;
+    public RadarLookType[] RadarLook = NewPool<RadarLookType>(MaxRadarLook);
     public bool ShowRadar = true, RadarIsOn;
     public float RadarAlpha, RadarAlphaCurrent;
     public float RadarLimiter = 120f, RadarLimiterCurrent;

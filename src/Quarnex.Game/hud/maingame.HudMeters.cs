@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -32,7 +33,7 @@ public sealed partial class maingame
         if (PlayerFuelCurrent < target)
         {
             PlayerFuelCurrent++;
-            if (PlayerFuelCurrent % MeterFullFrame == 0 && PlayerFuelCurrent <= 48) sfxman.SfxPlay("FuelMeterBeep");
+            if (PlayerFuelCurrent % MeterFullFrame == 0 && PlayerFuelCurrent <= 48) sfxman.SfxPlay(SoundCues.FuelMeterBeep);
             if (PlayerFuelCurrent >= 50) PlayerFuelCurrent = 48;
         }
         else if (PlayerFuelCurrent > target)
@@ -40,7 +41,7 @@ public sealed partial class maingame
             PlayerFuelCurrent--;
             if (PlayerFuelCurrent == 15 && !PerformFuelBonus)
             {
-                sfxman.SfxPlay("SpeechLowFuel");
+                sfxman.SfxPlay(SoundCues.SpeechLowFuel);
                 Menus.ShowTxtEventNotice("LOW FUEL");
             }
             if (PlayerFuelCurrent <= 0) PlayerFuelCurrent = 1;
@@ -59,7 +60,7 @@ public sealed partial class maingame
             seg.DelayTemp += 40f * DeltaTime;
             if (seg.DelayTemp <= seg.Delay) continue;
             seg.FrameCurrent++;
-            if (seg.FrameCurrent == MeterFullFrame) sfxman.SfxPlay("MeterFull");
+            if (seg.FrameCurrent == MeterFullFrame) sfxman.SfxPlay(SoundCues.MeterFull);
             SetUVMeter(seg.Model, seg.FrameCurrent);
             seg.DelayTemp = 0f;
             break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -28,7 +29,7 @@ public sealed partial class Menus
         m.WarpBackStage = 3;
         m.WorldLevel = 1;
         m.StageLevel = 1;
-        sfxman.SfxPlay("Music001");
+        sfxman.SfxPlay(SoundCues.Music001);
         if (m.WorldLevelCheat != 1) m.WorldLevel = m.WorldLevelCheat;
         if (m.StageLevelCheat != 1) m.StageLevel = m.StageLevelCheat;
         m.ResetExtraLifes();

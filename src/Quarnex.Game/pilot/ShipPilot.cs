@@ -72,7 +72,7 @@ public sealed class ShipPilot : Controller
         Vector3 aim = default, flee = default;
         float targetReach = 1f;
         var rocks = m.Rock;
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             var r = rocks[i];
             var o = r.Model;

@@ -7,7 +7,6 @@ namespace Quarnex.Game;
 // boss on a boss level and uses up mine markers that no object will take.
 public sealed partial class maingame
 {
-    private const string UseMarkerSpawn = "USEMARKER";
     private const string BossEscort = "YellowShip1";
     private const string LeftOverMarkerMine = "MedMine01";
 
@@ -79,7 +78,7 @@ public sealed partial class maingame
             ActiveRocks++;
             if (ActiveRocks == 1) RadarRockLookingAt = i;
             any = true;
-            if (r.SpawnType != UseMarkerSpawn) continue;
+            if (r.SpawnType != RockTexts.UseMarker) continue;
             UsingMarkersFound++;
             // It stays Used and parked until the next level; no score.
             if (LevelDoneSpawningRocks && ActiveMineMarkers == 0 && r.NeedsSpawn) r.Active = false;

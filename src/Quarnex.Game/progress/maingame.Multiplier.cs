@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -31,7 +32,7 @@ public sealed partial class maingame
         {
             MultiplierXFactor = 3;
             PlayMultiplierClip("ThreeX");
-            sfxman.SfxPlay("Multiplier");
+            sfxman.SfxPlay(SoundCues.Multiplier);
             Menus.ShowTxtEventNotice("3x Multiplier");
         }
         else if (MultiplierXFactor == 1)
@@ -39,7 +40,7 @@ public sealed partial class maingame
             MultiplierCurrent = 1;
             MultiplierXFactor = 2;
             PlayMultiplierClip("TwoX");
-            sfxman.SfxPlay("Multiplier");
+            sfxman.SfxPlay(SoundCues.Multiplier);
             Menus.ShowTxtEventNotice("2x Multiplier");
         }
     }

@@ -6,8 +6,8 @@ namespace Quarnex.Game;
 public sealed partial class maingame
 {
     public int PlayerScore;
-    public int MaxExtraLives = 8;
-    public ExtraLivesType[] ExtraLives = NewPool<ExtraLivesType>(8);
+    public const int MaxExtraLives = 8;
+    public ExtraLivesType[] ExtraLives = NewPool<ExtraLivesType>(MaxExtraLives);
     public int ExtraLivesPointer;
     public int MultiplierCurrent = 1, MultiplierDisplayed = 1, MultiplierXFactor = 1;
     public int MultiplierCounter, MultiplierHit1x, MultiplierHit2x;

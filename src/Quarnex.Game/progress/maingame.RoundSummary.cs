@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -40,7 +41,7 @@ public sealed partial class maingame
             PlayerFuel--;
             FuelBonus += FuelBonusPerUnit;
             FuelBonusDelay = 2f;
-            sfxman.SfxPlay("BonusTick");
+            sfxman.SfxPlay(SoundCues.BonusTick);
             // The label shows each unit as it is counted, so the last one is seen too.
             WriteFuelBonus();
         }
@@ -92,7 +93,7 @@ public sealed partial class maingame
         var clips = StarRanksModel?.Animation;
         string clip = n == 1 ? "Star1" : n == 2 ? "Star2" : "Star3";
         clips?.Play(clip);
-        sfxman.SfxPlay(n == 1 ? "RankStar1" : n == 2 ? "RankStar2" : "RankStar3");
+        sfxman.SfxPlay(n == 1 ? SoundCues.RankStar1 : n == 2 ? SoundCues.RankStar2 : SoundCues.RankStar3);
         return 2 * n;
     }
 
@@ -121,7 +122,7 @@ public sealed partial class maingame
                 NewUnlock.LocalScale = new Vector3(0.1f);
                 NewUnlock.SetActive(true);
                 NewUnlockScale = 0.1f;
-                sfxman.SfxPlay("NewUnlock");
+                sfxman.SfxPlay(SoundCues.NewUnlock);
             }
         }
         DelayStarRanks += 40f * DeltaTime;
@@ -228,7 +229,7 @@ public sealed partial class maingame
         TxtBlurbMsg = BlurbIntro;
         BeginLevelStart();
         TxtBlurbStage = 5;
-        sfxman.SfxPlay("Music001");
+        sfxman.SfxPlay(SoundCues.Music001);
         ResetMineMarkers();
         LevelEndResetShip();
 

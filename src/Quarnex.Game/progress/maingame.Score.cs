@@ -1,3 +1,5 @@
+using Quarnex.Content.Audio;
+
 namespace Quarnex.Game;
 
 // All points pass through here, times the multiplier; passing the next threshold gives a
@@ -24,7 +26,7 @@ public sealed partial class maingame
         if (PlayerScore <= entry.ReachThisScore || entry.GaveLifeAlready || entry.StopGivingLivesHere) return;
         entry.GaveLifeAlready = true;
         Menus.ShowTxtEventNotice("EXTRA LIFE");
-        sfxman.SfxPlay("ExtraLife");
+        sfxman.SfxPlay(SoundCues.ExtraLife);
         PlayerLives = Math.Min(PlayerLives + 1, MaxPlayerLives);
         ExtraLivesPointer++;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -99,7 +100,7 @@ public sealed partial class maingame
         }
         mk.NeedsSpawn = false;
         mk.Active = true;
-        sfxman.SfxPlay("MarkerSpawn");
+        sfxman.SfxPlay(SoundCues.MarkerSpawn);
         if (o != null) FxSpawnHere(o);
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -8,15 +9,6 @@ namespace Quarnex.Game;
 // modes. Positions are only set when placing or wrapping; everything else is physics.
 public sealed partial class maingame
 {
-    public const string SpawnExplode = "EXPLODE";
-    public const string SpawnUseMarker = "USEMARKER";
-    public const string SpawnOffScreen = "OFFSCREENSPAWN";
-    public const string SpawnScreenRandom = "SCREENRANDOM";
-    public const string ModeTargetPlayer = "TARGETPLAYER";
-    public const string ModeNavPoints = "NAVPOINTS";
-    public const string ModeFollowLeader = "FollowLeader1";
-    public const string FireLasersForward = "LASERSFORWARD";
-
     public static readonly Vector3 PlacementTorque = new(224f, 300f, 100f);
     public static readonly Vector3 SpinTopUpTorque = new(100f, 100f, 100f);
     public const float TargetPush = 29550f;
@@ -59,7 +51,7 @@ public sealed partial class maingame
             if (MathF.Abs(body.Velocity.Z) > r.MaxSpeedLimit) CapSpeed(body, r.MaxSpeedLimit);
         }
 
-        if (r.AltMode == ModeTargetPlayer)
+        if (r.AltMode == RockTexts.TargetPlayer)
         {
             r.AltModeTimerCurrent = MathF.Max(0f, r.AltModeTimerCurrent - 10f * dt);
             if (r.AltModeTimerCurrent == 0f)
@@ -75,9 +67,9 @@ public sealed partial class maingame
             if (!HeroIAmExploding) TurnToward(o, heroship.Position, dt);
         }
 
-        if (r.AltMode == ModeFollowLeader) FollowLeader(r, dt);
+        if (r.AltMode == RockTexts.FollowLeader1) FollowLeader(r, dt);
 
-        if (r.AltMode == ModeNavPoints)
+        if (r.AltMode == RockTexts.NavPoints)
         {
             r.AltModeTimerCurrent = MathF.Max(0f, r.AltModeTimerCurrent - 10f * dt);
             if (r.AltModeTimerCurrent == 0f)
@@ -134,7 +126,7 @@ public sealed partial class maingame
             var l = Rock[leader];
             if (!l.Active)
             {
-                r.AltMode = ModeNavPoints;
+                r.AltMode = RockTexts.NavPoints;
                 return;
             }
             r.NavPoint = l.Model!.Position + new Vector3(1f, 0f, 1f);
@@ -149,7 +141,7 @@ public sealed partial class maingame
         float x = Engine.Random.Range(ScreenLeft, ScreenRight);
         float z = Engine.Random.Range(ScreenBottom, ScreenTop);
         r.NavPoint = new Vector3(x, 0f, z);
-        if (r.AltFire == FireLasersForward)
+        if (r.AltFire == RockTexts.LasersForward)
         {
             Engine.Random.ReseedFromClock();
             if (Engine.Random.Range(0, 1000) > 800) r.NavPoint = heroship.Position;
@@ -201,17 +193,17 @@ public sealed partial class maingame
         Show(o);
         switch (r.SpawnType)
         {
-            case SpawnExplode:
+            case RockTexts.Explode:
                 PlaceAndLaunch(r, new Vector3(r.SpawnVector.X, 0f, r.SpawnVector.Z));
                 break;
-            case SpawnUseMarker:
+            case RockTexts.UseMarker:
                 PlaceOnMarker(i);
                 break;
-            case SpawnOffScreen:
+            case RockTexts.OffScreenSpawn:
                 PutObjectOffScreenNow(o);
                 PlaceAndLaunch(r, o.Position);
                 break;
-            case SpawnScreenRandom:
+            case RockTexts.ScreenRandom:
                 PlaceAndLaunch(r, ScreenRandomPoint());
                 break;
         }
@@ -256,7 +248,7 @@ public sealed partial class maingame
             r.BubbleStage = 0;
             ManageRocksBubbleIntro(i);
         }
-        sfxman.SfxPlay("MineSpawn");
+        sfxman.SfxPlay(SoundCues.MineSpawn);
     }
 
     /// <summary>At the point with a random heading, collisions on, one push forward and one spin.</summary>

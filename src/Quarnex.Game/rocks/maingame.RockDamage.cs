@@ -1,3 +1,5 @@
+using Quarnex.Content.Audio;
+
 namespace Quarnex.Game;
 
 // What a hero laser or a torpedo hit, routed by the first four characters of its name; a
@@ -5,8 +7,6 @@ namespace Quarnex.Game;
 // Also the two ways a rock leaves without scoring: the respawn bumper and the end-of-level sweep.
 public sealed partial class maingame
 {
-    public const string RockNamePrefix = RockTexts.RockNamePrefix;
-
     /// <summary>Hears every child a destroyed rock hands to the spawner, with where (developer log, tests).</summary>
     public event Action<string, System.Numerics.Vector3>? RockChildReleased;
 
@@ -27,8 +27,8 @@ public sealed partial class maingame
     /// <summary>The slot number after "ROCK$"; a remainder that is not a number counts as slot 0.</summary>
     public static int RockSlotFromName(string name)
     {
-        if (name.Length <= RockNamePrefix.Length) return 0;
-        return int.TryParse(name.AsSpan(RockNamePrefix.Length), out int slot) ? slot : 0;
+        if (name.Length <= RockTexts.RockNamePrefix.Length) return 0;
+        return int.TryParse(name.AsSpan(RockTexts.RockNamePrefix.Length), out int slot) ? slot : 0;
     }
 
     private void DamageRockSlot(string name)
@@ -41,7 +41,7 @@ public sealed partial class maingame
         var o = r.Model;
 
         r.HitPoints -= 10;
-        if (r.HitPoints >= 0) sfxman.SfxPlay("HitSound");
+        if (r.HitPoints >= 0) sfxman.SfxPlay(SoundCues.HitSound);
         if (r.HitPoints >= 20) FxHotSparkHere(o);
         if (r.HitPoints > 0) return;
 
@@ -79,7 +79,7 @@ public sealed partial class maingame
     private void PlayRockBoom()
     {
         int r = Engine.Random.Range(0, 75);
-        sfxman.SfxPlay(r < 26 ? "RockBoom1" : r < 50 ? "RockBoom2" : "RockBoom3");
+        sfxman.SfxPlay(r < 26 ? SoundCues.RockBoom1 : r < 50 ? SoundCues.RockBoom2 : SoundCues.RockBoom3);
     }
 
     /// <summary>

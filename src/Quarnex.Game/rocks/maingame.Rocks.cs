@@ -5,10 +5,10 @@ namespace Quarnex.Game;
 // The rock pool and the mine markers, with the level fields they share.
 public sealed partial class maingame
 {
-    public int MaxRocks = 64;
-    public RockType[] Rock = NewPool<RockType>(64);
-    public int MaxMineMarkers = 48;
-    public MineMarkerType[] MineMarker = NewPool<MineMarkerType>(48);
+    public const int MaxRocks = 64;
+    public RockType[] Rock = NewPool<RockType>(MaxRocks);
+    public const int MaxMineMarkers = 48;
+    public MineMarkerType[] MineMarker = NewPool<MineMarkerType>(MaxMineMarkers);
     public float MineBuffer = 10f;
     public bool AllowBottomRockToSpawnTopRock = true;
     public bool LevelDoneSpawningRocks, CurrentLevelCleared, LevelHasBoss, LevelHasMaze, BossHasSpawnedThisLevel;

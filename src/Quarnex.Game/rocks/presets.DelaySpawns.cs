@@ -1,3 +1,5 @@
+using Quarnex.Content.Audio;
+
 namespace Quarnex.Game;
 
 // The level's schedule running: each step the pending entries count up and release their
@@ -32,14 +34,14 @@ public sealed partial class presets
                 if (!m.StatDelaySoundAlert)
                 {
                     m.StatDelaySoundAlert = true;
-                    sfxman.SfxPlay("SpeechIntruders");
+                    sfxman.SfxPlay(SoundCues.SpeechIntruders);
                 }
             }
             if (d.DelaySpawner) continue;
 
             if (!CountUp(d, step)) continue;
             d.NeedsSpawn = false;
-            if (d.Name == RockTexts.SoundSpeechIntruders) sfxman.SfxPlay("SpeechIntruders");
+            if (d.Name == RockTexts.SoundSpeechIntruders) sfxman.SfxPlay(SoundCues.SpeechIntruders);
             else LevelSpawn(d.Name, default);
         }
     }

@@ -13,7 +13,7 @@ public sealed partial class presets
         ResetPreDisplayList();
         m.NewLevelResets();
         m.ResetMineMarkers();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             var r = m.Rock[i];
             r.Active = false;

@@ -13,7 +13,7 @@ public sealed partial class presets
     public void MineMarkerSpawn(int timer)
     {
         var m = maingame;
-        for (int i = 0; i < m.MaxMineMarkers; i++)
+        for (int i = 0; i < maingame.MaxMineMarkers; i++)
         {
             var marker = m.MineMarker[i];
             if (marker.Active || marker.NeedsSpawn) continue;

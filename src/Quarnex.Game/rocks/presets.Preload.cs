@@ -12,7 +12,7 @@ public sealed partial class presets
     {
         for (int i = 0; i < MaxPreDisplayModel; i++) PreDisplayModel[i] = RockTexts.NoModel;
         var m = maingame;
-        for (int i = 0; i < m.MaxRocks; i++) MoveTo(m.Rock[i].Model, m.DeadZoneBox);
+        for (int i = 0; i < maingame.MaxRocks; i++) MoveTo(m.Rock[i].Model, m.DeadZoneBox);
     }
 
     /// <summary>The first object of a model kind goes to the pre-display spot; later ones, or all once the list is full, to the dead zone.</summary>
@@ -128,7 +128,7 @@ public sealed partial class presets
     {
         var m = maingame;
         StatNewRock(0);
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             var r = m.Rock[i];
             if (r.PreLoaded || r.ModelName != LoadThis) continue;
@@ -136,7 +136,7 @@ public sealed partial class presets
             return;
         }
         int slot = -1;
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             if (m.Rock[i].PreLoaded) continue;
             slot = i;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Content.Audio;
 
 namespace Quarnex.Game;
 
@@ -31,7 +32,7 @@ public sealed partial class presets
         var preset = RockPreset[p];
         var m = maingame;
         int slot = -1;
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             var r = m.Rock[i];
             if (r.Used || r.ModelName != preset.ModelName) continue;
@@ -40,7 +41,7 @@ public sealed partial class presets
         }
         if (slot < 0)
         {
-            for (int i = 0; i < m.MaxRocks; i++)
+            for (int i = 0; i < maingame.MaxRocks; i++)
             {
                 if (m.Rock[i].Used) continue;
                 slot = i;
@@ -112,7 +113,7 @@ public sealed partial class presets
             o.Position = SpawnVectorHere;
             o.MarkTeleported();
         }
-        sfxman.SfxPlay("FuelSpawn");
+        sfxman.SfxPlay(SoundCues.FuelSpawn);
         SetCollisions(o, true);
         o?.Body?.Sleep();
         pu.Active = true;

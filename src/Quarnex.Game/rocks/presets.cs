@@ -10,20 +10,20 @@ public sealed partial class presets : GameController
         for (int i = 0; i < PreDisplayModel.Length; i++) PreDisplayModel[i] = RockTexts.NoModel;
     }
 
-    public int MaxRockPresets = 50;
-    public RockPresetType[] RockPreset = new RockPresetType[50];
+    public const int MaxRockPresets = 50;
+    public RockPresetType[] RockPreset = new RockPresetType[MaxRockPresets];
     /// <summary>True while a level's models are preloading; holds back "PLAYING" and the schedule.</summary>
     public bool WaitForPreload;
     /// <summary>Rock slot of the formation leader; -999 while there is none.</summary>
     public int LeaderShip1Num = -999;
-    public int MaxPreDisplayModel = 20;
+    public const int MaxPreDisplayModel = 20;
     /// <summary>Model names already shown once on the pre-display spot this level; "NOMODEL" is free.</summary>
-    public string[] PreDisplayModel = new string[20];
-    public int MaxDelaySpawn = 32;
-    public DelaySpawnType[] DelaySpawn = new DelaySpawnType[32];
+    public string[] PreDisplayModel = new string[MaxPreDisplayModel];
+    public const int MaxDelaySpawn = 32;
+    public DelaySpawnType[] DelaySpawn = new DelaySpawnType[MaxDelaySpawn];
 
     /// <summary>"ROCK$" + slot, built once so a spawn in play names its object without building text.</summary>
-    private readonly string[] RockSlotNames = SlotNames.Build(64, RockTexts.RockNamePrefix);
+    private readonly string[] RockSlotNames = SlotNames.Build(maingame.MaxRocks, RockTexts.RockNamePrefix);
 
     /// <summary>Every entry of the table is marked unused before the catalogue is built.</summary>
     public void InitRockPresets()

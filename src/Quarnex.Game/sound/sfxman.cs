@@ -1,3 +1,4 @@
+using Quarnex.Content.Audio;
 using Quarnex.Engine;
 
 namespace Quarnex.Game;
@@ -11,14 +12,54 @@ public sealed partial class sfxman : GameController
 {
     internal sfxman(QuarnexGame game) : base(game) { }
 
-    public const string HolderPath = "audio/SfxThruster";
+    // The clips, one a row of the sound table, each empty when its resource is missing.
+    private readonly AudioClip?[] _clips = new AudioClip?[SoundCues.All.Count];
 
-    // The clips, each empty when its resource is missing.
-    public AudioClip? RockBoom1, RockBoom2, RockBoom3, ExtraLife, NewUnlock, RingThud, BigBoom, hyperspace, GetTripleFire,
-        ButtonPress, ButtonDeep, TripleLaser, MarkerSpawn, MineSpawn, Multiplier, OverHeatBeep, OverHeatWarn,
-        RankStar1, RankStar2, RankStar3, NoShoot, SpeechOverHeat, BonusTick, FuelMeterBeep, MeterFull, HeroHit, EvilLaser,
-        TorpedoAway, Laser1, HitSound, HeroBoom, HeroSpawn, Thruster, FuelSpawn, SpeechIncreasedLasers,
-        SpeechIncreasedShields, SpeechExtraFuel, SpeechLowFuel, SpeechIntruders, DockingMusic, MusicLoop001, Music001, MenuMusic;
+    private AudioClip? ClipOf(string name) => _clips[SoundCues.IndexOf(name)];
+
+    public AudioClip? RockBoom1 => ClipOf(SoundCues.RockBoom1);
+    public AudioClip? RockBoom2 => ClipOf(SoundCues.RockBoom2);
+    public AudioClip? RockBoom3 => ClipOf(SoundCues.RockBoom3);
+    public AudioClip? ExtraLife => ClipOf(SoundCues.ExtraLife);
+    public AudioClip? NewUnlock => ClipOf(SoundCues.NewUnlock);
+    public AudioClip? RingThud => ClipOf(SoundCues.RingThud);
+    public AudioClip? BigBoom => ClipOf(SoundCues.BigBoom);
+    public AudioClip? hyperspace => ClipOf(SoundCues.Hyperspace);
+    public AudioClip? GetTripleFire => ClipOf(SoundCues.GetTripleFire);
+    public AudioClip? ButtonPress => ClipOf(SoundCues.ButtonPress);
+    public AudioClip? ButtonDeep => ClipOf(SoundCues.ButtonDeep);
+    public AudioClip? TripleLaser => ClipOf(SoundCues.TripleLaser);
+    public AudioClip? MarkerSpawn => ClipOf(SoundCues.MarkerSpawn);
+    public AudioClip? MineSpawn => ClipOf(SoundCues.MineSpawn);
+    public AudioClip? Multiplier => ClipOf(SoundCues.Multiplier);
+    public AudioClip? OverHeatBeep => ClipOf(SoundCues.OverHeatBeep);
+    public AudioClip? OverHeatWarn => ClipOf(SoundCues.OverHeatWarn);
+    public AudioClip? RankStar1 => ClipOf(SoundCues.RankStar1);
+    public AudioClip? RankStar2 => ClipOf(SoundCues.RankStar2);
+    public AudioClip? RankStar3 => ClipOf(SoundCues.RankStar3);
+    public AudioClip? NoShoot => ClipOf(SoundCues.NoShoot);
+    public AudioClip? SpeechOverHeat => ClipOf(SoundCues.SpeechOverHeat);
+    public AudioClip? BonusTick => ClipOf(SoundCues.BonusTick);
+    public AudioClip? FuelMeterBeep => ClipOf(SoundCues.FuelMeterBeep);
+    public AudioClip? MeterFull => ClipOf(SoundCues.MeterFull);
+    public AudioClip? HeroHit => ClipOf(SoundCues.HeroHit);
+    public AudioClip? EvilLaser => ClipOf(SoundCues.EvilLaser);
+    public AudioClip? TorpedoAway => ClipOf(SoundCues.TorpedoAway);
+    public AudioClip? Laser1 => ClipOf(SoundCues.Laser1);
+    public AudioClip? HitSound => ClipOf(SoundCues.HitSound);
+    public AudioClip? HeroBoom => ClipOf(SoundCues.HeroBoom);
+    public AudioClip? HeroSpawn => ClipOf(SoundCues.HeroSpawn);
+    public AudioClip? Thruster => ClipOf(SoundCues.Thruster);
+    public AudioClip? FuelSpawn => ClipOf(SoundCues.FuelSpawn);
+    public AudioClip? SpeechIncreasedLasers => ClipOf(SoundCues.SpeechIncreasedLasers);
+    public AudioClip? SpeechIncreasedShields => ClipOf(SoundCues.SpeechIncreasedShields);
+    public AudioClip? SpeechExtraFuel => ClipOf(SoundCues.SpeechExtraFuel);
+    public AudioClip? SpeechLowFuel => ClipOf(SoundCues.SpeechLowFuel);
+    public AudioClip? SpeechIntruders => ClipOf(SoundCues.SpeechIntruders);
+    public AudioClip? DockingMusic => ClipOf(SoundCues.DockingMusic);
+    public AudioClip? MusicLoop001 => ClipOf(SoundCues.MusicLoop001);
+    public AudioClip? Music001 => ClipOf(SoundCues.Music001);
+    public AudioClip? MenuMusic => ClipOf(SoundCues.MenuMusic);
 
     public SceneObject? SfxThrusterObject, GameMusicObject, VoiceOverManObject, QuickSoundFxObject, EvilSoundFxObject;
 
@@ -35,57 +76,14 @@ public sealed partial class sfxman : GameController
 
     private AudioClip? Load(string path) => Engine.Resources.HasClip(path) ? Engine.Resources.LoadClip(path) : null;
 
-    /// <summary>Loads every clip once, then makes the thruster, music and channel sources.</summary>
+    /// <summary>Loads every clip of the sound table once, then makes the thruster, music and channel sources.</summary>
     public void SfxLoadSounds()
     {
-        RockBoom1 = Load("audio/boom1");
-        RockBoom2 = Load("audio/boom2");
-        RockBoom3 = Load("audio/boom3");
-        ExtraLife = Load("audio/ExtraLife");
-        NewUnlock = Load("audio/NewUnlock");
-        RingThud = Load("audio/RingThud");
-        BigBoom = Load("audio/BigBoom");
-        hyperspace = Load("audio/hyperspace");
-        GetTripleFire = Load("audio/GetTripleFire");
-        ButtonPress = Load("audio/ButtonPress");
-        ButtonDeep = Load("audio/ButtonDeep");
-        TripleLaser = Load("audio/TripleLaser");
-        MarkerSpawn = Load("audio/MarkerSpawn");
-        MineSpawn = Load("audio/MineSpawn");
-        Multiplier = Load("audio/Multiplier");
-        OverHeatBeep = Load("audio/OverHeatBeep");
-        OverHeatWarn = Load("audio/OverHeatWarn");
-        RankStar1 = Load("audio/RankStar1");
-        RankStar2 = Load("audio/RankStar2");
-        RankStar3 = Load("audio/RankStar3");
-        NoShoot = Load("audio/NoShoot");
-        SpeechOverHeat = Load("audio/SpeechOverHeat");
-        BonusTick = Load("audio/BonusTick");
-        FuelMeterBeep = Load("audio/FuelMeterBeep");
-        MeterFull = Load("audio/MeterFull");
-        HeroHit = Load("audio/HeroHit");
-        EvilLaser = Load("audio/EvilLaser");
-        TorpedoAway = Load("audio/torpedoaway");
-        Laser1 = Load("audio/Laser1");
-        HitSound = Load("audio/HitSound");
-        HeroBoom = Load("audio/heroboom");
-        HeroSpawn = Load("audio/HeroSpawn");
-        Thruster = Load("audio/thruster");
-        FuelSpawn = Load("audio/FuelSpawn");
-        SpeechIncreasedLasers = Load("audio/SpeechIncreasedLasers");
-        SpeechIncreasedShields = Load("audio/SpeechIncreasedShields");
-        SpeechExtraFuel = Load("audio/SpeechExtraFuel");
-        SpeechLowFuel = Load("audio/SpeechLowFuel");
-        SpeechIntruders = Load("audio/SpeechIntruders");
+        for (int i = 0; i < _clips.Length; i++) _clips[i] = Load(SoundCues.All[i].ClipPath);
 
         // Without its clip the thruster still fades for real, on silence.
-        var thrusterClip = Thruster ?? new AudioClip("Thruster", new float[4410], 44100);
+        var thrusterClip = Thruster ?? new AudioClip(SoundCues.Thruster, new float[4410], 44100);
         SfxThruster = MakeSource(out SfxThrusterObject, "SfxThrusterObject", thrusterClip, loop: true, volume: null);
-
-        DockingMusic = Load("audio/Docking");
-        MusicLoop001 = Load("audio/MusicLoop001");
-        Music001 = Load("audio/music001");
-        MenuMusic = Load("audio/MenuMusic");
         GameMusic = MakeSource(out GameMusicObject, "GameMusicObject", Music001, loop: true, volume: 0f);
         VoiceOverFx = MakeSource(out VoiceOverManObject, "VoiceOverManObject", BonusTick, loop: false, volume: 0f);
         QuickSoundFx = MakeSource(out QuickSoundFxObject, "QuickSoundFxObject", BonusTick, loop: false, volume: 0f);
@@ -94,7 +92,7 @@ public sealed partial class sfxman : GameController
 
     private AudioSource MakeSource(out SceneObject holder, string name, AudioClip? clip, bool loop, float? volume)
     {
-        holder = Engine.Resources.HasTemplate(HolderPath) ? Scene.Instantiate(HolderPath) : Scene.CreateObject(name);
+        holder = Engine.Resources.HasTemplate(SoundCatalog.HolderPath) ? Scene.Instantiate(SoundCatalog.HolderPath) : Scene.CreateObject(name);
         holder.Name = name;
         holder.SetParent(maingame.theCamera);
         holder.LocalPosition = default;
@@ -112,66 +110,41 @@ public sealed partial class sfxman : GameController
         if (SoundBlockMarkerSpawn > 0f) SoundBlockMarkerSpawn = MathF.Max(0f, SoundBlockMarkerSpawn - 40f * dt);
     }
 
-    /// <summary>Plays a sound by its name; a name it does not know plays nothing.</summary>
+    /// <summary>Plays a sound by its name, where the sound table says; a name it does not know plays nothing.</summary>
     public void SfxPlay(string sound)
     {
-        float v = Menus.MasterVolume;
-        switch (sound)
+        int row = SoundCues.IndexOf(sound);
+        if (row < 0) return;
+        var cue = SoundCues.All[row];
+        if (cue.Block > 0f)
         {
-            case "TripleLaser": AtHero(TripleLaser, v); break;
-            case "BigBoom": AtHero(BigBoom, v); break;
-            case "RingThud": AtHero(RingThud, v); break;
-            case "ButtonPress": AtCamera(ButtonPress, v); break;
-            case "ButtonDeep": AtCamera(ButtonDeep, v); break;
-            case "GetTripleFire": AtHero(GetTripleFire, v); break;
-            case "MineSpawn": AtCamera(MineSpawn, v); break;
-            case "NewUnlock": AtCamera(NewUnlock, v); break;
-            case "ExtraLife": AtHero(ExtraLife, v); break;
-            case "Multiplier": AtCamera(Multiplier, v); break;
-            case "MarkerSpawn":
-                if (SoundBlockMarkerSpawn == 0f)
-                {
-                    AtHero(MarkerSpawn, v);
-                    SoundBlockMarkerSpawn = 2f;
-                }
-                break;
-            case "NoShoot": AtCamera(NoShoot, v); break;
-            case "hyperspace": OnChannel(VoiceOverFx, hyperspace, v); break;
-            case "SpeechOverHeat": OnChannel(VoiceOverFx, SpeechOverHeat, v); break;
-            case "SpeechIncreasedLasers": OnChannel(VoiceOverFx, SpeechIncreasedLasers, v); break;
-            case "SpeechIncreasedShields": OnChannel(VoiceOverFx, SpeechIncreasedShields, v); break;
-            case "SpeechIntruders": OnChannel(VoiceOverFx, SpeechIntruders, v); break;
-            case "SpeechExtraFuel": OnChannel(VoiceOverFx, SpeechExtraFuel, v); break;
-            case "SpeechLowFuel": OnChannel(VoiceOverFx, SpeechLowFuel, v); break;
-            case "RankStar1": OnChannel(QuickSoundFx, RankStar1, v); break;
-            case "RankStar2": OnChannel(QuickSoundFx, RankStar2, v); break;
-            case "RankStar3": OnChannel(QuickSoundFx, RankStar3, v); break;
-            case "HeroHit": OnChannel(QuickSoundFx, HeroHit, v); break;
-            case "HeroBoom": OnChannel(QuickSoundFx, HeroBoom, v); break;
-            case "HeroSpawn": OnChannel(QuickSoundFx, HeroSpawn, v); break;
-            case "OverHeatBeep": OnChannel(QuickSoundFx, OverHeatBeep, v); break;
-            case "OverHeatWarn": OnChannel(QuickSoundFx, OverHeatWarn, v); break;
-            case "EvilLaser": OnChannel(EvilSoundFx, EvilLaser, v); break;
-            case "BonusTick": OnChannel(EvilSoundFx, BonusTick, v); break;
-            case "FuelMeterBeep": OnChannel(EvilSoundFx, FuelMeterBeep, v); break;
-            case "MeterFull": OnChannel(EvilSoundFx, MeterFull, v); break;
-            case "TorpedoAway":
-                if (SoundBlockTorpedoAway == 0f)
-                {
-                    AtHero(TorpedoAway, v);
-                    SoundBlockTorpedoAway = 3f;
-                }
-                break;
-            case "RockBoom1": AtHero(RockBoom1, v); break;
-            case "RockBoom2": AtHero(RockBoom2, v); break;
-            case "RockBoom3": AtHero(RockBoom3, v); break;
-            case "Laser1": AtHero(Laser1, v); break;
-            case "HitSound": AtHero(HitSound, v); break;
-            // The power-up drop had no way to be heard; it chimes at the hero like the other pick-up sounds.
-            case "FuelSpawn": AtHero(FuelSpawn, v); break;
-            case "MenuMusic": OnMusic(MenuMusic, setLoop: false); break;
-            case "DockingMusic": OnMusic(DockingMusic, setLoop: false); break;
-            case "Music001": OnMusic(Music001, setLoop: true); break;
+            ref float timer = ref BlockTimer(cue.Name);
+            if (timer != 0f) return;
+            timer = cue.Block;
+        }
+        Play(cue.Place, _clips[row], Menus.MasterVolume);
+    }
+
+    /// <summary>The timer that holds back a repeat of a blocked sound.</summary>
+    private ref float BlockTimer(string name)
+    {
+        if (name == SoundCues.MarkerSpawn) return ref SoundBlockMarkerSpawn;
+        if (name == SoundCues.TorpedoAway) return ref SoundBlockTorpedoAway;
+        throw new InvalidOperationException($"The sound \"{name}\" is blocked but has no block timer.");
+    }
+
+    private void Play(SoundPlace place, AudioClip? clip, float volume)
+    {
+        switch (place)
+        {
+            case SoundPlace.AtHero: AtHero(clip, volume); break;
+            case SoundPlace.AtCamera: AtCamera(clip, volume); break;
+            case SoundPlace.Voice: OnChannel(VoiceOverFx, clip, volume); break;
+            case SoundPlace.Quick: OnChannel(QuickSoundFx, clip, volume); break;
+            case SoundPlace.Enemy: OnChannel(EvilSoundFx, clip, volume); break;
+            case SoundPlace.Music: OnMusic(clip, setLoop: false); break;
+            case SoundPlace.MusicLooping: OnMusic(clip, setLoop: true); break;
+            // The thruster's clip and the spare loop are never played by name.
         }
     }
 

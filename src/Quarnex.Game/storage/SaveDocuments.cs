@@ -22,13 +22,12 @@ public struct SavedScore
 public static class SaveDocuments
 {
     public const string XmlHeader = "<?xml version=\"1.0\" encoding=\"utf-8\"?>";
-    public const int MaxHighScores = 10;
 
     public static string BuildHighScores(ReadOnlySpan<SavedScore> table, string initial1, string initial2, string initial3, int totalStars)
     {
         var sb = new StringBuilder(1024);
         sb.Append(XmlHeader).Append("<ScoreData>");
-        for (int k = 1; k <= MaxHighScores && k <= table.Length; k++)
+        for (int k = 1; k <= Menus.MaxHighScores && k <= table.Length; k++)
         {
             var e = table[k - 1];
             Element(sb, "Score" + k, e.Score.ToString(CultureInfo.InvariantCulture));
@@ -95,7 +94,7 @@ public static class SaveDocuments
         foreach (var ch in digits)
             if (ch is < '0' or > '9') return -1;
         int k = int.Parse(digits, CultureInfo.InvariantCulture);
-        return k is >= 1 and <= MaxHighScores ? k - 1 : -1;
+        return k is >= 1 and <= Menus.MaxHighScores ? k - 1 : -1;
     }
 
     private static void Element(StringBuilder sb, string name, string value) =>

@@ -70,7 +70,7 @@ public sealed class BackdropAndEffectsTests : IDisposable
     public void AnIdleSlotIsTakenBeforeSlotZeroIsRestarted()
     {
         var at = _g.Engine.Scene!.CreateObject("Here");
-        for (int i = 0; i < M.MaxExplodeFx; i++) M.FxBoomsHere(at);
+        for (int i = 0; i < maingame.MaxExplodeFx; i++) M.FxBoomsHere(at);
         M.ExplodeFx[3].FxModel!.Particles!.Clear();
         at.Position = new Vector3(7f, 0f, 7f);
         M.FxBoomsHere(at);

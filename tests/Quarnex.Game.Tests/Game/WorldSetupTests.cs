@@ -13,12 +13,12 @@ public sealed class WorldSetupTests
         using var g = TestGame.AtMainMenu();
         var m = g.Main;
         var parked = new List<(string Name, SceneObject? Object)>();
-        for (int i = 0; i < m.MaxRocks; i++) parked.Add(("rock " + i, m.Rock[i].Model));
-        for (int i = 0; i < m.MaxLaserHero; i++) parked.Add(("hero laser " + i, m.LaserHero[i].LaserModel));
-        for (int i = 0; i < m.MaxEvilLasers; i++) parked.Add(("enemy laser " + i, m.EvilLaser[i].LaserModel));
-        for (int i = 0; i < m.MaxEvilMissles; i++) parked.Add(("missile " + i, m.EvilMissle[i].Model));
-        for (int i = 0; i < m.MaxTorpedos; i++) parked.Add(("torpedo " + i, m.Torpedo[i].Model));
-        for (int i = 0; i < m.MaxMineMarkers; i++) parked.Add(("mine marker " + i, m.MineMarker[i].Model));
+        for (int i = 0; i < maingame.MaxRocks; i++) parked.Add(("rock " + i, m.Rock[i].Model));
+        for (int i = 0; i < maingame.MaxLaserHero; i++) parked.Add(("hero laser " + i, m.LaserHero[i].LaserModel));
+        for (int i = 0; i < maingame.MaxEvilLasers; i++) parked.Add(("enemy laser " + i, m.EvilLaser[i].LaserModel));
+        for (int i = 0; i < maingame.MaxEvilMissles; i++) parked.Add(("missile " + i, m.EvilMissle[i].Model));
+        for (int i = 0; i < maingame.MaxTorpedos; i++) parked.Add(("torpedo " + i, m.Torpedo[i].Model));
+        for (int i = 0; i < maingame.MaxMineMarkers; i++) parked.Add(("mine marker " + i, m.MineMarker[i].Model));
         for (int i = 0; i < m.HeroBoom.Length; i++) parked.Add(("hero boom " + i, m.HeroBoom[i].Model));
         for (int i = 0; i < 6; i++) parked.Add(("control button " + i, m.ControlButton[i].Image));
         parked.Add(("warp bumper", m.WarpBumper));

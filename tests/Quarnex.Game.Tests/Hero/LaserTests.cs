@@ -79,7 +79,7 @@ public sealed class LaserTests
         m.PUTripleFire = true;
         m.PUTripleFireTimerCurrent = m.PUTripleFireTimerMax;
         g.Game.Menus.BoostAltFire1 = altFire;
-        for (int i = freeSlots; i < m.MaxLaserHero; i++)
+        for (int i = freeSlots; i < maingame.MaxLaserHero; i++)
         {
             m.LaserHero[i].Active = true;
             m.LaserHero[i].LifeSpan = 1000f;

@@ -30,7 +30,7 @@ internal static class LevelEndGame
     {
         var m = g.Main;
         g.Game.presets.ResetDelaySpawn();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             var r = m.Rock[i];
             r.Active = r.NeedsSpawn = r.Used = false;

@@ -152,7 +152,7 @@ public sealed class PilotTests
                 r.ScreenWarpMe = true;
                 r.UfoMode = i == 1;
                 r.MagnetMode = i == 2;
-                r.AltMode = i == 3 ? maingame.ModeNavPoints : i == 4 ? maingame.ModeTargetPlayer : "NONE";
+                r.AltMode = i == 3 ? RockTexts.NavPoints : i == 4 ? RockTexts.TargetPlayer : "NONE";
                 r.AutoSpin = i == 5;
             });
         g.Step(20);

@@ -120,7 +120,7 @@ public sealed class BehaviourTests
     public void TheAppearanceGrowsPastTheScaleShrinksBelowGrowsPastAgainAndSettles(float scale, float a, float b, float c)
     {
         using var g = TestGame.Playing();
-        var r = RockSlots.Waiting(g, 4, maingame.SpawnExplode, rock =>
+        var r = RockSlots.Waiting(g, 4, RockTexts.Explode, rock =>
         {
             rock.SpawnVector = Away;
             rock.Scale = scale;
@@ -161,7 +161,7 @@ public sealed class BehaviourTests
     {
         using var g = TestGame.Playing();
         var m = g.Main;
-        var r = RockSlots.Waiting(g, 6, maingame.SpawnUseMarker, rock => { rock.BubbleIntro = true; rock.BubbleStage = 0; rock.Scale = 2f; });
+        var r = RockSlots.Waiting(g, 6, RockTexts.UseMarker, rock => { rock.BubbleIntro = true; rock.BubbleStage = 0; rock.Scale = 2f; });
         var parkedAt = r.Model!.Position;
         g.Step(5);
         Assert.True(r.NeedsSpawn);
@@ -215,7 +215,7 @@ public sealed class BehaviourTests
         }
         Assert.True(seed > 0);
 
-        var r = RockSlots.Waiting(g, 3, maingame.SpawnScreenRandom);
+        var r = RockSlots.Waiting(g, 3, RockTexts.ScreenRandom);
         g.Engine.Random.Seed(seed);
         g.Step();
         // The field of that step: the camera does not move again after it.
@@ -231,8 +231,8 @@ public sealed class BehaviourTests
     }
 
     [Theory]
-    [InlineData(maingame.ModeTargetPlayer, 20f, 3)]
-    [InlineData(maingame.ModeNavPoints, 100f, 2)]
+    [InlineData(RockTexts.TargetPlayer, 20f, 3)]
+    [InlineData(RockTexts.NavPoints, 100f, 2)]
     public void SteeringModesPickANewTargetEachPeriod(string mode, float limit, int targets)
     {
         using var g = TestGame.Playing();
@@ -265,7 +265,7 @@ public sealed class BehaviourTests
         using var g = TestGame.Playing();
         var r = RockSlots.InPlay(g, 0, new Vector3(20f, 0f, 0f), default, rock =>
         {
-            rock.AltMode = maingame.ModeTargetPlayer;
+            rock.AltMode = RockTexts.TargetPlayer;
             rock.AltModeTimerLimit = 20f;
         });
         var body = r.Model!.Body!;
@@ -285,19 +285,19 @@ public sealed class BehaviourTests
     public void AFollowerWhoseLeaderIsGoneFliesItsOwnCourse()
     {
         using var g = TestGame.Playing();
-        var leader = RockSlots.InPlay(g, 0, new Vector3(-10f, 0f, 10f), default, rock => rock.AltMode = maingame.ModeNavPoints);
-        var follower = RockSlots.InPlay(g, 1, new Vector3(10f, 0f, 10f), default, rock => rock.AltMode = maingame.ModeFollowLeader);
+        var leader = RockSlots.InPlay(g, 0, new Vector3(-10f, 0f, 10f), default, rock => rock.AltMode = RockTexts.NavPoints);
+        var follower = RockSlots.InPlay(g, 1, new Vector3(10f, 0f, 10f), default, rock => rock.AltMode = RockTexts.FollowLeader1);
         g.Game.presets.LeaderShip1Num = 0;
         g.Step();
         Assert.Equal(leader.Model!.Position + new Vector3(1f, 0f, 1f), follower.NavPoint, new Vec3Comparer(0.05f));
-        Assert.Equal(maingame.ModeFollowLeader, follower.AltMode);
+        Assert.Equal(RockTexts.FollowLeader1, follower.AltMode);
 
         g.Main.DamageRock("ROCK$0");
         g.Main.DamageRock("ROCK$0");
         g.Main.DamageRock("ROCK$0");
         Assert.False(leader.Active);
         g.Step();
-        Assert.Equal(maingame.ModeNavPoints, follower.AltMode);
+        Assert.Equal(RockTexts.NavPoints, follower.AltMode);
     }
 
     [Fact]

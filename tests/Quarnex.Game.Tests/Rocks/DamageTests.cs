@@ -196,7 +196,7 @@ public sealed class DamageTests
         var a = RockSlots.InPlay(g, 0, new Vector3(10f, 0f, 5f));
         var b = RockSlots.InPlay(g, 5, new Vector3(-10f, 0f, 5f));
         var c = RockSlots.InPlay(g, 30, new Vector3(10f, 0f, -5f));
-        var waiting = RockSlots.Waiting(g, 40, maingame.SpawnOffScreen);
+        var waiting = RockSlots.Waiting(g, 40, RockTexts.OffScreenSpawn);
         var unused = m.Rock[50];
         m.PlayerScore = 1234;
         m.StatRocksKilled = 3;

@@ -18,7 +18,7 @@ public sealed class LevelScenarioTests
             if (sub == GameStates.StartLoading)
             {
                 loadedBeforePlay = !ps.WaitForPreload && m.StatRocksLoaded == 34 && SpawnFixture.CountReserved(m) == 34;
-                for (int i = 0; i < m.MaxRocks; i++)
+                for (int i = 0; i < maingame.MaxRocks; i++)
                     if (m.Rock[i].PreLoaded) reserved[i] = m.Rock[i].Model!;
             }
             if (sub == GameStates.Playing) playingAt = g.Engine.Time.FixedStepCount;
@@ -32,7 +32,7 @@ public sealed class LevelScenarioTests
         var firstActive = new Dictionary<int, long>();
         while (g.Engine.Time.FixedStepCount - playingAt < 700)
         {
-            for (int i = 0; i < m.MaxRocks; i++)
+            for (int i = 0; i < maingame.MaxRocks; i++)
                 if (m.Rock[i].Active && !firstActive.ContainsKey(i)) firstActive[i] = g.Engine.Time.FixedStepCount - playingAt;
             if (m.LevelDoneSpawningRocks) break;
             g.Step();

@@ -96,7 +96,7 @@ public sealed class LevelScriptTests(BootedGame booted) : IClassFixture<BootedGa
             Assert.False(ps.WaitForPreload);
             Assert.False(m.LevelDoneSpawningRocks);
             Assert.DoesNotContain(g.Services.LogLines, l => l.StartsWith("Can't", StringComparison.Ordinal) || l.StartsWith("Not able", StringComparison.Ordinal));
-            for (int i = 0; i < ps.MaxDelaySpawn; i++)
+            for (int i = 0; i < presets.MaxDelaySpawn; i++)
             {
                 var d = ps.DelaySpawn[i];
                 if (!d.NeedsSpawn) continue;
@@ -107,7 +107,7 @@ public sealed class LevelScriptTests(BootedGame booted) : IClassFixture<BootedGa
             int requested = 0;
             foreach (var mk in m.MineMarker) if (mk.NeedsSpawn) requested++;
             Assert.Equal(m.LevelHasMaze ? 0 : m.StatLoadedMineMarkers, requested);
-            Assert.InRange(m.StatLoadedMineMarkers, 0, m.MaxMineMarkers);
+            Assert.InRange(m.StatLoadedMineMarkers, 0, maingame.MaxMineMarkers);
             Assert.False(g.Main.TxtMissionInfo1!.Text!.Text.Length == 0 || g.Main.TxtMissionInfo2!.Text!.Text.Length == 0);
         }
     }

@@ -16,7 +16,7 @@ public sealed class MarkerTests(BootedGame booted) : IClassFixture<BootedGame>
         m.MineMarker[0].Active = true;
         g.Game.presets.MakeUsMineMarkers(50);
         Assert.True(m.MineMarker[0].Active && !m.MineMarker[0].NeedsSpawn);
-        for (int i = 1; i < m.MaxMineMarkers; i++)
+        for (int i = 1; i < maingame.MaxMineMarkers; i++)
         {
             Assert.True(m.MineMarker[i].NeedsSpawn);
             Assert.InRange(m.MineMarker[i].SpawnTimer, 0f, 199f);

@@ -221,7 +221,7 @@ public sealed class PresetTests(BootedGame booted) : IClassFixture<BootedGame>
     private static List<string> Snapshot(presets ps)
     {
         var rows = new List<string>();
-        for (int i = 0; i < ps.MaxRockPresets; i++)
+        for (int i = 0; i < presets.MaxRockPresets; i++)
             foreach (var f in PresetFields)
                 rows.Add(i + "." + f.Name + "=" + f.GetValue(ps.RockPreset[i]));
         return rows;

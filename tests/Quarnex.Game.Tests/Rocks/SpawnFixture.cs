@@ -46,7 +46,7 @@ internal static class SpawnFixture
         g.Game.presets.ResetPreDisplayList();
         m.NewLevelResets();
         m.ResetMineMarkers();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             m.Rock[i].Active = false;
             m.Rock[i].NeedsSpawn = false;
@@ -57,7 +57,7 @@ internal static class SpawnFixture
     public static string PendingSchedule(presets p)
     {
         var sb = new StringBuilder();
-        for (int i = 0; i < p.MaxDelaySpawn; i++)
+        for (int i = 0; i < presets.MaxDelaySpawn; i++)
         {
             var d = p.DelaySpawn[i];
             if (!d.NeedsSpawn) continue;
@@ -70,7 +70,7 @@ internal static class SpawnFixture
     public static int CountReserved(maingame m)
     {
         int n = 0;
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
             if (m.Rock[i].PreLoaded) n++;
         return n;
     }
@@ -78,7 +78,7 @@ internal static class SpawnFixture
     public static int CountActiveRocks(maingame m)
     {
         int n = 0;
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
             if (m.Rock[i].Active) n++;
         return n;
     }

@@ -13,7 +13,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         g.Main.WorldLevel = 1;
         g.Game.presets.WaitForPreload = false;
         g.Services.LogLines.Clear();
-        for (int i = 0; i < g.Main.MaxPowerUps; i++) g.Main.PowerUp[i].Active = false;
+        for (int i = 0; i < maingame.MaxPowerUps; i++) g.Main.PowerUp[i].Active = false;
         return g;
     }
 
@@ -37,12 +37,12 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         g.Game.presets.DelayRockSpawn(name, 10);
         Assert.Equal((loaded, markers, heldBack), (m.StatRocksLoaded, m.StatLoadedMineMarkers, m.StatDelaySpawners));
         var reserved = new List<string>();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
             if (m.Rock[i].PreLoaded) reserved.Add(m.Rock[i].ModelName);
         reserved.Sort(StringComparer.Ordinal);
         Assert.Equal(models, string.Join(' ', reserved));
         Assert.Equal(name + "@10", SpawnFixture.PendingSchedule(g.Game.presets));
-        for (int i = 0; i < m.MaxRocks; i++) Assert.False(m.Rock[i].Used || m.Rock[i].Active, "slot " + i + " is in play");
+        for (int i = 0; i < maingame.MaxRocks; i++) Assert.False(m.Rock[i].Used || m.Rock[i].Active, "slot " + i + " is in play");
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         ps.DelayRockSpawn("LargeRock01", 2);
 
         var shown = new List<string>();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
         {
             var r = m.Rock[i];
             if (!r.PreLoaded) continue;
@@ -71,7 +71,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         Assert.Equal(["RockPitHi2", "RockPit2", "RockPit", "NOMODEL"], ps.PreDisplayModel[..4]);
 
         // With the list full a new kind goes straight to the dead zone.
-        for (int i = 0; i < ps.MaxPreDisplayModel; i++) ps.PreDisplayModel[i] = "Other" + i;
+        for (int i = 0; i < presets.MaxPreDisplayModel; i++) ps.PreDisplayModel[i] = "Other" + i;
         ps.DelayRockSpawn("UFOB", 3);
         int ufo = Array.FindIndex(m.Rock, r => r.PreLoaded && r.ModelName == "UfoA");
         Assert.Equal(m.DeadZoneBox.Position, m.Rock[ufo].Model!.Position);
@@ -95,7 +95,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         Assert.Equal(first, ReservedObjects(m));
         Assert.Equal(34, m.StatRocksLoaded);
 
-        for (int i = 0; i < m.MaxRocks; i++) m.Rock[i].PreLoaded = true;
+        for (int i = 0; i < maingame.MaxRocks; i++) m.Rock[i].PreLoaded = true;
         var before = ReservedObjects(m);
         ps.PreloadThisNow("UfoAYellow");
         Assert.Equal(35, m.StatRocksLoaded);
@@ -204,7 +204,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         Assert.True(m.LevelDoneSpawningRocks);
 
         var order = new List<string>();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
             if (m.Rock[i].Active) order.Add(m.Rock[i].PresetName);
         Assert.Equal([first, second], order);
 
@@ -298,7 +298,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
         Assert.Equal(0, SpawnFixture.CountActiveRocks(m));
         Assert.Equal(["Can't Find This Preset Rock DONOTUSEX", "Can't Find This Preset Rock EndRockSpawn"], g.Services.LogLines);
 
-        for (int i = 0; i < m.MaxRocks; i++) m.Rock[i].Used = true;
+        for (int i = 0; i < maingame.MaxRocks; i++) m.Rock[i].Used = true;
         ps.LevelSpawn("LargeRock01", Vector3.Zero);
         Assert.Equal(0, SpawnFixture.CountActiveRocks(m));
         Assert.Equal("Can't Find A FREE Rock slot! ", g.Services.LogLines[^1]);
@@ -363,7 +363,7 @@ public sealed class SpawnTests(BootedGame booted) : IClassFixture<BootedGame>
     private static List<Quarnex.Engine.SceneObject> ReservedObjects(maingame m)
     {
         var list = new List<Quarnex.Engine.SceneObject>();
-        for (int i = 0; i < m.MaxRocks; i++)
+        for (int i = 0; i < maingame.MaxRocks; i++)
             if (m.Rock[i].PreLoaded) list.Add(m.Rock[i].Model!);
         return list;
     }
