@@ -78,7 +78,7 @@ public static class UnreadFields
         (typeof(TopScoresType), nameof(TopScoresType.StarGraphic)),
         (typeof(TopScoresType), nameof(TopScoresType.Alpha)),
 
-        // Pads and sound
+        // Pads
         (typeof(PadController), nameof(PadController.GamePadUP)),
         (typeof(PadController), nameof(PadController.GamePadDOWN)),
     ];
