@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarnex.Content;
 using Quarnex.Engine;
 
-namespace Quarnex.Game.Tests.Content;
+namespace Quarnex.Content.Tests.Templates;
 
 public sealed class MeshAndTextureTests : IClassFixture<ContentFixture>
 {

@@ -1,7 +1,7 @@
 using Quarnex.Content;
 using Quarnex.Engine;
 
-namespace Quarnex.Game.Tests.Content;
+namespace Quarnex.Content.Tests.Templates;
 
 /// <summary>One registry with every template built once, shared by the content tests.</summary>
 public sealed class ContentFixture

@@ -1,7 +1,7 @@
 using Quarnex.Content;
 using Quarnex.Engine;
 
-namespace Quarnex.Game.Tests.Content;
+namespace Quarnex.Content.Tests.Templates;
 
 public sealed class TemplateCatalogTests : IClassFixture<ContentFixture>
 {

@@ -1,6 +1,6 @@
 using Quarnex.Engine;
 
-namespace Quarnex.Game.Tests.Content;
+namespace Quarnex.Content.Tests.Templates;
 
 public sealed class EffectTemplateTests
 {
