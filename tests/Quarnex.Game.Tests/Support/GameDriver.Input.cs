@@ -6,7 +6,8 @@ namespace Quarnex.Game.Tests.Support;
 /// <summary>
 /// A player's input through the engine's input state, as the host fills it: keys, pad
 /// buttons, the mouse on a scene object and touches. Every helper steps the game, so what
-/// it did has reached the game when it returns.
+/// it did has reached the game when it returns (the pointer helpers take one step more, as
+/// the game acts on a pointer in the step after it read it).
 /// </summary>
 internal sealed partial class GameDriver
 {
@@ -68,6 +69,8 @@ internal sealed partial class GameDriver
         Input.SetMouseButton(MouseButton.Left, true);
         Step(steps);
         Input.SetMouseButton(MouseButton.Left, false);
+        // The game reads the pointer at the end of a step and acts on it in the next one.
+        Step();
     }
 
     /// <summary>One finger on a screen point (bottom-left origin) for <paramref name="steps"/> fixed steps, then lifted.</summary>
@@ -77,6 +80,8 @@ internal sealed partial class GameDriver
         Input.SetTouches(one);
         Step(steps);
         Input.ClearTouches();
+        // The game reads the touches at the end of a step and acts on them in the next one.
+        Step();
     }
 
     /// <summary>One finger on the object, seen through the game camera, for <paramref name="steps"/> fixed steps.</summary>

@@ -22,13 +22,6 @@ public sealed class ShipControlsTests : IDisposable
     private maingame M => _g.Main;
     private SceneObject Ship => _g.Main.heroship;
 
-    private void Hold(Key key, int steps)
-    {
-        _g.Input.SetKey(key, true);
-        _g.Step(steps);
-        _g.Input.SetKey(key, false);
-    }
-
     /// <summary>Switches one source of a wish: a key, a pad flag, or an on-screen button's press mark.</summary>
     private void SetWish(string source, bool on)
     {
@@ -191,7 +184,7 @@ public sealed class ShipControlsTests : IDisposable
     public void ThrustAgainDuringTheFadeOutKeepsTheFadedSoundWithoutRestartingIt()
     {
         var sfx = _g.Game.sfxman;
-        Hold(Key.W, 20);
+        _g.HoldKey(Key.W, 20);
         _g.Step(5);
         int starts = sfx.SfxThruster!.PlayVersion;
         _g.Input.SetKey(Key.W, true);

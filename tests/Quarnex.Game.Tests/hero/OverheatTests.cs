@@ -12,9 +12,7 @@ public sealed class OverheatTests
         var heat = new List<int>();
         for (int shot = 0; shot < 9; shot++)
         {
-            g.Input.SetKey(Key.Space, true);
-            g.Step();
-            g.Input.SetKey(Key.Space, false);
+            g.PressKey(Key.Space);
             g.Step(9);
             heat.Add(m.OverHeatCurrent);
         }
@@ -30,9 +28,7 @@ public sealed class OverheatTests
         m.OverHeatDisplayed = 39;
         m.OverHeatCounter = 1.5f;
 
-        g.Input.SetKey(Key.Space, true);
-        g.Step();
-        g.Input.SetKey(Key.Space, false);
+        g.PressKey(Key.Space);
         Assert.True(m.WeAreOverHeated);
         Assert.Equal(1, m.CoolDownStage);
         // Held just under the top, so the meter reads full.
@@ -68,9 +64,7 @@ public sealed class OverheatTests
 
         // The guns work again.
         g.Step(10);
-        g.Input.SetKey(Key.Space, true);
-        g.Step();
-        g.Input.SetKey(Key.Space, false);
+        g.PressKey(Key.Space);
         Assert.Contains(m.LaserHero, l => l.Active);
     }
 
