@@ -2,14 +2,8 @@ using System.Numerics;
 
 namespace Quarnex.Game.Tests.Enemies;
 
-public sealed class EnemyLaserTests : IDisposable
+public sealed class EnemyLaserTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     [Theory]
     // allowed shots, shots per burst
     [InlineData(0, 1)]
@@ -19,14 +13,14 @@ public sealed class EnemyLaserTests : IDisposable
     {
         M.AllowedEvilShots = allowed;
         // The bolts fly past: only the firing is watched here.
-        maingame.SetCollisions(_g.Ship, false);
-        _g.PlaceShooter(0, new Vector3(10f, 0f, 20f));
+        maingame.SetCollisions(G.Ship, false);
+        G.PlaceShooter(0, new Vector3(10f, 0f, 20f));
         var shotSteps = new List<int>();
         for (int step = 1; step <= 1100; step++)
         {
-            int before = _g.Played("audio/EvilLaser");
-            _g.Step();
-            if (_g.Played("audio/EvilLaser") > before) shotSteps.Add(step);
+            int before = G.Played("audio/EvilLaser");
+            G.Step();
+            if (G.Played("audio/EvilLaser") > before) shotSteps.Add(step);
         }
 
         Assert.True(shotSteps.Count >= 2 * burst, $"{shotSteps.Count} shots");
@@ -50,11 +44,11 @@ public sealed class EnemyLaserTests : IDisposable
     [InlineData(0f, 70.5f, false)]
     public void OnlyShootersWithinSeventyAlongXAndZFireButEveryShotCounts(float dx, float dz, bool fires)
     {
-        var r = _g.PlaceShooter(0, new Vector3(dx, 0f, dz));
-        _g.Step();
+        var r = G.PlaceShooter(0, new Vector3(dx, 0f, dz));
+        G.Step();
         Assert.Equal(1, r.ShotsFired);
         Assert.Equal(15f, r.LaserBurstDelay);
-        Assert.Equal(fires ? 1 : 0, _g.ActiveEvilLasers());
+        Assert.Equal(fires ? 1 : 0, G.ActiveEvilLasers());
         if (!fires) return;
 
         // The bolt flies at 30 straight at the ship, named by its slot.
@@ -70,10 +64,10 @@ public sealed class EnemyLaserTests : IDisposable
     [Fact]
     public void AForwardShooterFiresAlongItsOwnNose()
     {
-        var r = _g.PlaceShooter(0, new Vector3(20f, 0f, 0f));
+        var r = G.PlaceShooter(0, new Vector3(20f, 0f, 0f));
         r.AltFire = "LASERSFORWARD";
         r.Model!.Rotation = Engine.Rotations.FromEuler(0f, 0f, 0f);
-        _g.Step();
+        G.Step();
         var v = M.EvilLaser[0].LaserModel!.Body!.Velocity;
         Assert.True(v.Z > 29.9f, $"velocity {v}");
     }
@@ -82,23 +76,23 @@ public sealed class EnemyLaserTests : IDisposable
     public void NoBoltLeavesWhileTheShipExplodes()
     {
         M.HeroIAmExploding = true;
-        var r = _g.PlaceShooter(0, new Vector3(20f, 0f, 0f));
-        _g.Step();
-        Assert.Equal(0, _g.ActiveEvilLasers());
+        var r = G.PlaceShooter(0, new Vector3(20f, 0f, 0f));
+        G.Step();
+        Assert.Equal(0, G.ActiveEvilLasers());
         Assert.Equal(1, r.ShotsFired);
     }
 
     [Fact]
     public void ABoltAgesOutAfterTwoSecondsAndARestingBoltIsRemovedAfterATenthOfASecond()
     {
-        maingame.SetCollisions(_g.Ship, false);
-        var r = _g.PlaceShooter(0, new Vector3(0f, 0f, 30f));
-        _g.Step();
+        maingame.SetCollisions(G.Ship, false);
+        var r = G.PlaceShooter(0, new Vector3(0f, 0f, 30f));
+        G.Step();
         r.Shoots = false;
         var slot = M.EvilLaser[0];
-        _g.Step();
+        G.Step();
         Assert.Equal(0.5f, slot.LaserModel!.Trail!.Time);
-        int life = _g.StepUntil(() => !slot.Active, 150);
+        int life = G.StepUntil(() => !slot.Active, 150);
         // 100 steps (2 s) counted from the shot's own step.
         Assert.Equal(98, life);
         Assert.False(slot.LaserModel.Trail.Visible);
@@ -108,27 +102,27 @@ public sealed class EnemyLaserTests : IDisposable
         r.NoShootTimer = 0f;
         r.LaserBurstDelay = 0f;
         r.ShotsFired = 0;
-        _g.Step();
+        G.Step();
         r.Shoots = false;
         slot.LaserModel.Body!.Velocity = Vector3.Zero;
-        int stuck = _g.StepUntil(() => !slot.Active, 20);
+        int stuck = G.StepUntil(() => !slot.Active, 20);
         Assert.InRange(stuck, 5, 6);
-        Assert.Contains("Killed Stuck Laser", _g.Services.LogLines);
+        Assert.Contains("Killed Stuck Laser", G.Services.LogLines);
     }
 
     [Fact]
     public void ABoltPassesThroughTheRockThatFiredItButNotThroughTheOneAnEarlierShooterLeftInThatSlot()
     {
-        maingame.SetCollisions(_g.Ship, false);
-        var first = _g.PlaceShooter(0, new Vector3(0f, 0f, 30f));
-        _g.Step();
+        maingame.SetCollisions(G.Ship, false);
+        var first = G.PlaceShooter(0, new Vector3(0f, 0f, 30f));
+        G.Step();
         first.Shoots = false;
         var bolt = M.EvilLaser[0].LaserModel!;
         Assert.True(bolt.Collider!.IsIgnoring(first.Model!.Collider!));
         M.KillThisEvilLaser(0);
 
-        var second = _g.PlaceShooter(1, new Vector3(0f, 0f, -30f));
-        _g.Step();
+        var second = G.PlaceShooter(1, new Vector3(0f, 0f, -30f));
+        G.Step();
         Assert.True(bolt.Collider.IsIgnoring(second.Model!.Collider!));
         Assert.False(bolt.Collider.IsIgnoring(first.Model.Collider!));
     }

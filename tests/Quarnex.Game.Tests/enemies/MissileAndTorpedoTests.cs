@@ -2,24 +2,18 @@ using System.Numerics;
 
 namespace Quarnex.Game.Tests.Enemies;
 
-public sealed class MissileAndTorpedoTests : IDisposable
+public sealed class MissileAndTorpedoTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     [Fact]
     public void ALauncherFiresAVolleyOfFourAlongTheAxesWithOneSound()
     {
-        var r = _g.PlaceRock(0, new Vector3(20f, 0f, 20f));
+        var r = G.PlaceRock(0, new Vector3(20f, 0f, 20f));
         M.Rock[0].FireMissles = true;
         M.Rock[0].NoShootMissleTimer = 0f;
-        _g.Step();
-        Assert.Equal(4, _g.ActiveEvilMissiles());
+        G.Step();
+        Assert.Equal(4, G.ActiveEvilMissiles());
         Assert.InRange(M.Rock[0].NoShootMissleTimer, 420f, 495f);
-        Assert.Equal(1, _g.Played("audio/EvilLaser"));
+        Assert.Equal(1, G.Played("audio/EvilLaser"));
         Vector3[] directions = [Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
         for (int i = 0; i < 4; i++)
         {
@@ -38,11 +32,11 @@ public sealed class MissileAndTorpedoTests : IDisposable
     [InlineData(15, 0)]
     public void AFullPoolLaunchesOnlyWhatFits(int flying, int launched)
     {
-        _g.PlaceRock(0, new Vector3(20f, 0f, 20f));
+        G.PlaceRock(0, new Vector3(20f, 0f, 20f));
         for (int i = 0; i < flying; i++) M.EvilMissleFire(0, 4);
-        Assert.Equal(flying, _g.ActiveEvilMissiles());
+        Assert.Equal(flying, G.ActiveEvilMissiles());
         for (int d = 0; d < 4; d++) M.EvilMissleFire(0, d);
-        Assert.Equal(flying + launched, _g.ActiveEvilMissiles());
+        Assert.Equal(flying + launched, G.ActiveEvilMissiles());
     }
 
     public enum ShipState { Free, Protected, Exploding, WaitingToRespawn }
@@ -56,8 +50,8 @@ public sealed class MissileAndTorpedoTests : IDisposable
     public void AMissileHomesInOnlyOnAnUnprotectedShipAndOnlyAfterItsFirstFewTenthsOfASecond(ShipState state, bool homes)
     {
         // Only the steering is watched: the missile flies through the ship.
-        maingame.SetCollisions(_g.Ship, false);
-        _g.WaitOutProtection();
+        maingame.SetCollisions(G.Ship, false);
+        G.WaitOutProtection();
         void Hold()
         {
             switch (state)
@@ -72,10 +66,10 @@ public sealed class MissileAndTorpedoTests : IDisposable
             for (int i = 0; i < steps; i++)
             {
                 Hold();
-                _g.Step();
+                G.Step();
             }
         }
-        _g.PlaceRock(0, new Vector3(-20f, 0f, -10f));
+        G.PlaceRock(0, new Vector3(-20f, 0f, -10f));
         M.EvilMissleFire(0, 0);
         var slot = M.EvilMissle[0];
         var missile = slot.Model!;
@@ -88,7 +82,7 @@ public sealed class MissileAndTorpedoTests : IDisposable
         Assert.True(missile.Body!.Velocity.Length() < 10f);
 
         Fly(31);
-        var toShip = Vector3.Normalize(_g.Ship.Position - missile.Position);
+        var toShip = Vector3.Normalize(G.Ship.Position - missile.Position);
         float alignment = Vector3.Dot(missile.Forward, toShip);
         if (homes) Assert.True(alignment > 0.95f, $"alignment {alignment}");
         else Assert.True(Vector3.Dot(missile.Forward, Vector3.UnitZ) > 0.9999f);
@@ -104,31 +98,31 @@ public sealed class MissileAndTorpedoTests : IDisposable
     [Fact]
     public void AMissileExplodesOnTheFirstThingItTouchesAndARestingOneIsRemoved()
     {
-        _g.PlaceRock(0, new Vector3(-20f, 0f, -10f));
-        var target = _g.PlaceRock(1, new Vector3(-20f, 0f, -4f));
+        G.PlaceRock(0, new Vector3(-20f, 0f, -10f));
+        var target = G.PlaceRock(1, new Vector3(-20f, 0f, -4f));
         M.EvilMissleFire(0, 0);
         var slot = M.EvilMissle[0];
-        _g.StepUntil(() => !slot.Active, 60);
-        Assert.Equal(1, _g.Played("audio/boom1") + _g.Played("audio/boom2") + _g.Played("audio/boom3"));
+        G.StepUntil(() => !slot.Active, 60);
+        Assert.Equal(1, G.Played("audio/boom1") + G.Played("audio/boom2") + G.Played("audio/boom3"));
         Assert.Contains(M.ExplodeFx, fx => fx.FxModel!.Particles!.IsPlaying && Vector3.Distance(fx.FxModel.Position, target.Position) < 4f);
         Assert.False(slot.Model!.Audio!.IsPlaying);
 
         M.EvilMissleFire(0, 2);
         slot.Model.Body!.Velocity = Vector3.Zero;
-        int stuck = _g.StepUntil(() => !slot.Active, 20);
+        int stuck = G.StepUntil(() => !slot.Active, 20);
         Assert.InRange(stuck, 7, 8);
-        Assert.Contains("Killed Stuck Missle", _g.Services.LogLines);
+        Assert.Contains("Killed Stuck Missle", G.Services.LogLines);
     }
 
     [Fact]
     public void RemovingAllMissilesParksThemQuietly()
     {
-        _g.PlaceRock(0, new Vector3(-20f, 0f, -10f));
+        G.PlaceRock(0, new Vector3(-20f, 0f, -10f));
         for (int d = 0; d < 4; d++) M.EvilMissleFire(0, d);
-        _g.ForgetSoundsHeard();
+        G.ForgetSoundsHeard();
         M.RemoveAllMissles();
-        Assert.Equal(0, _g.ActiveEvilMissiles());
-        Assert.Equal(0, _g.Played("audio/boom1") + _g.Played("audio/boom2") + _g.Played("audio/boom3"));
+        Assert.Equal(0, G.ActiveEvilMissiles());
+        Assert.Equal(0, G.Played("audio/boom1") + G.Played("audio/boom2") + G.Played("audio/boom3"));
         foreach (var m in M.EvilMissle) Assert.Equal(M.DeadZoneBox.Position, m.Model!.Position);
     }
 
@@ -141,16 +135,16 @@ public sealed class MissileAndTorpedoTests : IDisposable
     [InlineData(131, 0.001f, false)]
     public void ATorpedoFliesAtTheShipShrinksInItsLastSixTenthsAndGoesAfter2Point6Seconds(int steps, float scale, bool flying)
     {
-        maingame.SetCollisions(_g.Ship, false);
-        maingame.SetCollisions(_g.PlaceRock(0, new Vector3(30f, 0f, 0f)), false);
+        maingame.SetCollisions(G.Ship, false);
+        maingame.SetCollisions(G.PlaceRock(0, new Vector3(30f, 0f, 0f)), false);
         M.FireTorpedoAtHero(0);
         var t = M.Torpedo[0];
         Assert.Equal("Torpedo", t.Model!.Name);
         var v = t.Model.Body!.Velocity;
         Assert.True(Vector3.Dot(v, -Vector3.UnitX) > 9.99f, $"velocity {v}");
-        Assert.Equal(1, _g.Played("audio/torpedoaway"));
+        Assert.Equal(1, G.Played("audio/torpedoaway"));
 
-        _g.Step(steps);
+        G.Step(steps);
         Assert.Equal(flying, t.Active);
         Assert.Equal(scale, t.Scale, 3);
         if (flying) Assert.Equal(scale, t.Model.LocalScale.X, 3);
@@ -160,16 +154,16 @@ public sealed class MissileAndTorpedoTests : IDisposable
     [Fact]
     public void ATorpedoFliesOnThroughARockAndKillsTheShip()
     {
-        _g.WaitOutProtection();
-        maingame.SetCollisions(_g.PlaceRock(0, new Vector3(20f, 0f, 0f)), false);
-        var rock = _g.PlaceRock(1, new Vector3(10f, 0f, 0.5f));
+        G.WaitOutProtection();
+        maingame.SetCollisions(G.PlaceRock(0, new Vector3(20f, 0f, 0f)), false);
+        var rock = G.PlaceRock(1, new Vector3(10f, 0f, 0.5f));
         M.FireTorpedoAtHero(0);
         var t = M.Torpedo[0].Model!;
-        _g.StepUntil(() => t.Position.X < 10f, 120);
+        G.StepUntil(() => t.Position.X < 10f, 120);
         // It went through the rock with a spark and without losing its way.
         Assert.Contains(M.SparkFx, fx => fx.FxModel!.Particles!.IsPlaying && Vector3.Distance(fx.FxModel.Position, rock.Position) < 4f);
         Assert.True(Vector3.Dot(t.Body!.Velocity, -Vector3.UnitX) > 9.99f);
-        _g.StepUntil(() => M.HeroIAmExploding, 120);
+        G.StepUntil(() => M.HeroIAmExploding, 120);
         Assert.True(M.Torpedo[0].Active);
 
         M.DestroyAllTorpedos();

@@ -3,14 +3,8 @@ using Quarnex.Engine;
 
 namespace Quarnex.Game.Tests.Game;
 
-public sealed class BackdropAndEffectsTests : IDisposable
+public sealed class BackdropAndEffectsTests() : OwnGameTests(GameDriver.AtMainMenu())
 {
-    private readonly GameDriver _g = GameDriver.AtMainMenu();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     [Theory]
     // ship x, ship z, steps -> columns left, mid, right and rows top, mid, bottom
     [InlineData(0f, 0f, 3, -260f, 0f, 260f, -260f, 0f, 260f)]
@@ -55,7 +49,7 @@ public sealed class BackdropAndEffectsTests : IDisposable
         var places = new List<SceneObject>();
         for (int i = 0; i <= pool.Length; i++)
         {
-            var at = _g.Engine.Scene!.CreateObject("Here" + i);
+            var at = G.Engine.Scene!.CreateObject("Here" + i);
             at.SetPose(new Vector3(i * 3f, 0f, -i), Rotations.FromEuler(0f, 30f * i, 0f));
             places.Add(at);
             play(at);
@@ -69,7 +63,7 @@ public sealed class BackdropAndEffectsTests : IDisposable
     [Fact]
     public void AnIdleSlotIsTakenBeforeSlotZeroIsRestarted()
     {
-        var at = _g.Engine.Scene!.CreateObject("Here");
+        var at = G.Engine.Scene!.CreateObject("Here");
         for (int i = 0; i < M.MaxExplodeFx; i++) M.FxBoomsHere(at);
         M.ExplodeFx[3].FxModel!.Particles!.Clear();
         at.Position = new Vector3(7f, 0f, 7f);

@@ -3,24 +3,21 @@ using Quarnex.Engine;
 
 namespace Quarnex.Game.Tests.Game;
 
-public sealed class ScreenBoundsTests : IDisposable
+public sealed class ScreenBoundsTests : OwnGameTests
 {
-    private readonly GameDriver _g = GameDriver.AtMainMenu();
     private readonly SceneObject _thing;
     private readonly float _left, _right, _bottom, _top;
 
-    public ScreenBoundsTests()
+    public ScreenBoundsTests() : base(GameDriver.AtMainMenu())
     {
-        var m = _g.Main;
+        var m = G.Main;
         m.FindScreenBounds();
         _left = m.ScreenEdgeBottomLeft.Position.X;
         _right = m.ScreenEdgeTopRight.Position.X;
         _bottom = m.ScreenEdgeBottomLeft.Position.Z;
         _top = m.ScreenEdgeTopRight.Position.Z;
-        _thing = _g.Engine.Scene!.CreateObject("Thing");
+        _thing = G.Engine.Scene!.CreateObject("Thing");
     }
-
-    public void Dispose() => _g.Dispose();
 
     /// <summary>A coordinate given as an edge (-1 left or bottom, 0 the centre, 1 right or top) and an offset from it.</summary>
     private float X(int edge, float offset) => (edge < 0 ? _left : edge > 0 ? _right : 0f) + offset;
@@ -29,7 +26,7 @@ public sealed class ScreenBoundsTests : IDisposable
     [Fact]
     public void TheMarkersSpanTheViewOnThePlayPlane()
     {
-        var m = _g.Main;
+        var m = G.Main;
         Assert.True(Vector3.Distance(Vector3.Zero, m.ScreenEdgeCenter.Position) < 1e-4f);
         Assert.True(MathF.Abs(m.ScreenEdgeTopRight.Position.Y) < 1e-4f && MathF.Abs(m.ScreenEdgeBottomLeft.Position.Y) < 1e-4f);
         // 60 degrees of view at 35 units: about 40 units tall, 16:9 wide.
@@ -52,7 +49,7 @@ public sealed class ScreenBoundsTests : IDisposable
         int xe, float dx, int ze, float dz, float y, int exe, float edx, int eze, float edz, float ey)
     {
         _thing.Position = new Vector3(X(xe, dx), y, Z(ze, dz));
-        _g.Main.ScreenBoundsWarpThisObject(_thing);
+        G.Main.ScreenBoundsWarpThisObject(_thing);
         AssertAt(new Vector3(X(exe, edx), ey, Z(eze, edz)));
     }
 
@@ -68,14 +65,14 @@ public sealed class ScreenBoundsTests : IDisposable
     public void ThePaddedWrapKeepsTheOvershoot(int xe, float dx, int ze, float dz, int exe, float edx, int eze, float edz)
     {
         _thing.Position = new Vector3(X(xe, dx), 0f, Z(ze, dz));
-        _g.Main.ScreenBoundsWarpThisObjectWithPadding(_thing, 6f);
+        G.Main.ScreenBoundsWarpThisObjectWithPadding(_thing, 6f);
         AssertAt(new Vector3(X(exe, edx), 0f, Z(eze, edz)));
     }
 
     [Fact]
     public void OffScreenPlacementsGoBottomTopLeftRightThenBottomAgain()
     {
-        var m = _g.Main;
+        var m = G.Main;
         var sides = new List<string>();
         for (int i = 0; i < 5; i++)
         {

@@ -3,35 +3,30 @@ using Quarnex.Engine;
 
 namespace Quarnex.Game.Tests.Game;
 
-public sealed class ShipControlsTests : IDisposable
+public sealed class ShipControlsTests : OwnGameTests
 {
-    private readonly GameDriver _g = GameDriver.Playing();
-
-    public ShipControlsTests()
+    public ShipControlsTests() : base(GameDriver.Playing())
     {
         // Fly from the centre, camera above, at rest.
-        var m = _g.Main;
+        var m = G.Main;
         m.CameraDepth = m.CameraDepthTarget = 35f;
         m.theCamera.Position = new Vector3(0f, 35f, 0f);
         Ship.Body!.Velocity = Vector3.Zero;
         Ship.Body.AngularVelocity = Vector3.Zero;
     }
 
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-    private SceneObject Ship => _g.Main.heroship;
+    private SceneObject Ship => G.Main.heroship;
 
     /// <summary>Switches one source of a wish: a key, a pad flag, or an on-screen button's press mark.</summary>
     private void SetWish(string source, bool on)
     {
         switch (source)
         {
-            case "PadA": _g.Game.PadController.GamePadButtonA = on; break;
-            case "PadB": _g.Game.PadController.GamePadButtonB = on; break;
+            case "PadA": G.Game.PadController.GamePadButtonA = on; break;
+            case "PadB": G.Game.PadController.GamePadButtonB = on; break;
             case "ThrustButton": M.ControlButton[maingame.ButtonThrust].Pressed = on; break;
             case "FireButton": M.ControlButton[maingame.ButtonFire].Pressed = on; break;
-            default: _g.Input.SetKey(Enum.Parse<Key>(source), on); break;
+            default: G.Input.SetKey(Enum.Parse<Key>(source), on); break;
         }
     }
 
@@ -41,7 +36,7 @@ public sealed class ShipControlsTests : IDisposable
         for (int i = 0; i < steps; i++)
         {
             SetWish(source, true);
-            _g.Step();
+            G.Step();
         }
         SetWish(source, false);
     }
@@ -75,14 +70,14 @@ public sealed class ShipControlsTests : IDisposable
         for (int i = 0; i < 5; i++)
         {
             SetWish(source, true);
-            _g.Step();
+            G.Step();
             if (M.DidNotFireCounter == 0f) fired++;
         }
         Assert.Equal(firingSteps, fired);
         // Steps without the fire action count up at 40 a second.
         Assert.Equal((5 - firingSteps) * 0.8f, M.DidNotFireCounter, 3);
         SetWish(source, false);
-        _g.Step();
+        G.Step();
         Wish(source, 1);
         Assert.Equal(0f, M.DidNotFireCounter);
     }
@@ -94,16 +89,16 @@ public sealed class ShipControlsTests : IDisposable
     [InlineData(Key.Right, 1)]
     public void TurnKeysSpinTheShipAboutTheVerticalAxis(Key key, int direction)
     {
-        _g.Input.SetKey(key, true);
-        _g.Step(5);
+        G.Input.SetKey(key, true);
+        G.Step(5);
         Assert.Equal(direction, MathF.Sign(Ship.Body!.AngularVelocity.Y));
         float yaw = Ship.EulerAngles.Y;
         // A right turn turns the nose from +z towards +x.
         Assert.True(direction > 0 ? yaw is > 0f and < 180f : yaw is > 180f and < 360f, $"yaw {yaw}");
         // While a turn is held the ship drags less than when none is.
         Assert.Equal(M.PlayerAngularDrag, Ship.Body.AngularDrag);
-        _g.Input.SetKey(key, false);
-        _g.Step();
+        G.Input.SetKey(key, false);
+        G.Step();
         Assert.Equal(M.PlayerAngularDragStop, Ship.Body.AngularDrag);
         Assert.Equal(direction, MathF.Sign(Ship.Body.AngularVelocity.Y));
     }
@@ -115,7 +110,7 @@ public sealed class ShipControlsTests : IDisposable
     public void AnyFasterSpeedIsCappedAt30(float vx, float vy, float vz)
     {
         Ship.Body!.Velocity = new Vector3(vx, vy, vz);
-        _g.Step();
+        G.Step();
         Assert.InRange(Ship.Body.Velocity.Length(), 1f, maingame.MaxShipSpeed + 1e-3f);
     }
 
@@ -123,11 +118,11 @@ public sealed class ShipControlsTests : IDisposable
     public void HeldThrustNeverGetsPastTheCapByMoreThanOneStepOfThrust()
     {
         float oneStep = M.PlayerThrustForce / Ship.Body!.Mass * GameTime.FixedDeltaTime;
-        _g.Input.SetKey(Key.W, true);
+        G.Input.SetKey(Key.W, true);
         float fastest = 0f;
         for (int i = 0; i < 200; i++)
         {
-            _g.Step();
+            G.Step();
             fastest = MathF.Max(fastest, Ship.Body.Velocity.Length());
         }
         Assert.InRange(fastest, maingame.MaxShipSpeed - 1f, maingame.MaxShipSpeed + oneStep);
@@ -137,16 +132,16 @@ public sealed class ShipControlsTests : IDisposable
     public void TheBoosterShowsWhileThrustingAndGoesWhenItEnds()
     {
         var thrustButton = M.ControlButton[maingame.ButtonThrust].Image!;
-        _g.Input.SetKey(Key.W, true);
-        _g.Step();
+        G.Input.SetKey(Key.W, true);
+        G.Step();
         Assert.True(M.BoosterOn);
         Assert.True(M.HeroBoosterThrust!.Renderer!.Visible && M.HeroBoosterFlare!.Renderer!.Visible);
         Assert.Equal(new Vector3(14f), M.HeroBoosterThrust.LocalScale);
         Assert.True(M.HeroParticleThruster!.Particles!.IsPlaying);
         Assert.Equal(new Vector3(1.5f), thrustButton.LocalScale);
 
-        _g.Input.SetKey(Key.W, false);
-        _g.Step();
+        G.Input.SetKey(Key.W, false);
+        G.Step();
         Assert.False(M.BoosterOn);
         Assert.False(M.HeroBoosterThrust.Renderer.Visible || M.HeroBoosterFlare.Renderer.Visible);
         Assert.False(M.HeroParticleThruster.Particles.IsPlaying);
@@ -157,42 +152,42 @@ public sealed class ShipControlsTests : IDisposable
     [Fact]
     public void TheThrusterFadesInOverAQuarterSecondAndOutTheSameWay()
     {
-        var sfx = _g.Game.sfxman;
-        _g.Input.SetKey(Key.W, true);
-        _g.Step();
+        var sfx = G.Game.sfxman;
+        G.Input.SetKey(Key.W, true);
+        G.Step();
         Assert.True(sfx.ThrusterIsPlaying);
         Assert.Equal((0f, 1f), (M.ThrusterVolume, M.ThrusterVolumeTarget));
-        _g.Step(6);
+        G.Step(6);
         Assert.Equal(0.48f, M.ThrusterVolume, 4);
         Assert.Equal(M.ThrusterVolume, sfx.SfxThruster!.Volume, 4);
-        _g.Step(7);
+        G.Step(7);
         Assert.Equal(1f, M.ThrusterVolume);
 
-        _g.Input.SetKey(Key.W, false);
-        _g.Step(1 + 12);
+        G.Input.SetKey(Key.W, false);
+        G.Step(1 + 12);
         Assert.True(sfx.ThrusterIsPlaying);
         Assert.Equal(0.04f, M.ThrusterVolume, 4);
-        _g.Step();
+        G.Step();
         Assert.False(sfx.ThrusterIsPlaying);
         // Ready for the next start at the sound-effects volume.
         Assert.Equal((1f, 1f), (M.ThrusterVolume, M.ThrusterVolumeTarget));
-        var played = _g.Engine.Audio.History.Where(e => e.ClipName == "Thruster").Select(e => e.Kind).ToList();
+        var played = G.Engine.Audio.History.Where(e => e.ClipName == "Thruster").Select(e => e.Kind).ToList();
         Assert.Equal([SoundEventKind.SourcePlay, SoundEventKind.SourceStop], played);
     }
 
     [Fact]
     public void ThrustAgainDuringTheFadeOutKeepsTheFadedSoundWithoutRestartingIt()
     {
-        var sfx = _g.Game.sfxman;
-        _g.HoldKey(Key.W, 20);
-        _g.Step(5);
+        var sfx = G.Game.sfxman;
+        G.HoldKey(Key.W, 20);
+        G.Step(5);
         int starts = sfx.SfxThruster!.PlayVersion;
-        _g.Input.SetKey(Key.W, true);
+        G.Input.SetKey(Key.W, true);
         // The fader runs before the controls, so the step that thrusts again still fades once.
-        _g.Step();
+        G.Step();
         float faded = M.ThrusterVolume;
         Assert.InRange(faded, 0.3f, 0.9f);
-        _g.Step(10);
+        G.Step(10);
         Assert.True(sfx.ThrusterIsPlaying);
         Assert.Equal(starts, sfx.SfxThruster.PlayVersion);
         Assert.Equal(0f, M.ThrusterVolumeTarget);
@@ -203,13 +198,13 @@ public sealed class ShipControlsTests : IDisposable
     [Fact]
     public void LockingTheShipMidThrustDropsTheFlameAndTheSoundAtOnce()
     {
-        _g.Input.SetKey(Key.W, true);
-        _g.Step(3);
+        G.Input.SetKey(Key.W, true);
+        G.Step(3);
         M.LockOutControls = true;
-        _g.Step();
+        G.Step();
         Assert.False(M.BoosterOn);
         Assert.False(M.HeroBoosterThrust!.Renderer!.Visible);
-        Assert.False(_g.Game.sfxman.ThrusterIsPlaying);
+        Assert.False(G.Game.sfxman.ThrusterIsPlaying);
         Assert.False(M.HeroParticleThruster!.Particles!.IsPlaying);
     }
 
@@ -230,7 +225,7 @@ public sealed class ShipControlsTests : IDisposable
         Ship.Position = Vector3.Zero;
         M.theCamera.Position = new Vector3(offset, 35f, 0f);
         M.FollowCamSpeed = rateBefore;
-        _g.Step();
+        G.Step();
         Assert.Equal(rateAfter, M.FollowCamSpeed, 4);
         Assert.Equal(xAfter, M.theCamera.Position.X, 3);
         Assert.Equal(35f, M.theCamera.Position.Y, 4);
@@ -240,12 +235,12 @@ public sealed class ShipControlsTests : IDisposable
     public void TheCameraHeightEasesToItsTargetAndStandsStillWhenNotFollowing()
     {
         M.CameraDepth = 45f;
-        _g.Step();
+        G.Step();
         Assert.Equal(44.9f, M.theCamera.Position.Y, 3);
         M.FollowCam = false;
         var before = M.theCamera.Position;
         Ship.Position = new Vector3(5f, 0f, 5f);
-        _g.Step(3);
+        G.Step(3);
         Assert.Equal(before, M.theCamera.Position);
         Assert.Equal(44.6f, M.CameraDepth, 3);
     }

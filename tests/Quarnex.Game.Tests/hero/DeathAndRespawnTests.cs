@@ -3,28 +3,22 @@ using Quarnex.Engine;
 
 namespace Quarnex.Game.Tests.Hero;
 
-public sealed class DeathAndRespawnTests : IDisposable
+public sealed class DeathAndRespawnTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     [Fact]
     public void AShipThatFliesIntoARockExplodesLosesALifeAndRespawnsInItsBubbleWithTheGrowingBumper()
     {
-        _g.WaitOutProtection();
-        var rock = _g.PlaceRock(0, new Vector3(0f, 0f, 6f));
-        _g.Input.SetKey(Key.W, true);
-        _g.StepUntil(() => M.HeroIAmExploding, 150);
-        _g.Input.SetKey(Key.W, false);
+        G.WaitOutProtection();
+        var rock = G.PlaceRock(0, new Vector3(0f, 0f, 6f));
+        G.Input.SetKey(Key.W, true);
+        G.StepUntil(() => M.HeroIAmExploding, 150);
+        G.Input.SetKey(Key.W, false);
 
         // The hull is gone and the six pieces stand where it was.
         var diedAt = M.HeroDiedHere;
         Assert.True(diedAt.Z > 1f, $"died at {diedAt}");
         Assert.False(M.VisibleHeroShip!.Renderer!.Visible);
-        Assert.False(_g.Ship.Collider!.Enabled);
+        Assert.False(G.Ship.Collider!.Enabled);
         Assert.False(M.FollowCam);
         Assert.Equal((3, 1, 0), (M.PlayerLives, M.DeathsThisRound, M.PlayerLaserShield));
         foreach (var piece in M.HeroBoom)
@@ -33,15 +27,15 @@ public sealed class DeathAndRespawnTests : IDisposable
             Assert.True(piece.Model.Collider!.Enabled);
             Assert.True(piece.Model.Children[0].Renderer!.Visible);
         }
-        Assert.Equal(1, _g.Played("audio/heroboom"));
+        Assert.Equal(1, G.Played("audio/heroboom"));
 
         // About 2.5 s of explosion, then the ship is back where it died.
-        int steps = _g.StepUntil(() => !M.HeroIAmExploding, 200);
+        int steps = G.StepUntil(() => !M.HeroIAmExploding, 200);
         Assert.InRange(steps, 120, 126);
         Assert.Equal(2, M.PlayerLives);
-        Assert.True(Vector3.Distance(_g.Ship.Position, new Vector3(diedAt.X, 0f, diedAt.Z)) < 0.01f);
+        Assert.True(Vector3.Distance(G.Ship.Position, new Vector3(diedAt.X, 0f, diedAt.Z)) < 0.01f);
         Assert.True(M.VisibleHeroShip.Renderer.Visible);
-        Assert.True(_g.Ship.Collider.Enabled);
+        Assert.True(G.Ship.Collider.Enabled);
         Assert.Equal(3, M.PlayerLaserShield);
         Assert.True(M.HeroNoDamage > 85f);
         foreach (var piece in M.HeroBoom) Assert.Equal(M.DeadZoneBox.Position, piece.Model!.Position);
@@ -49,21 +43,21 @@ public sealed class DeathAndRespawnTests : IDisposable
         Assert.Equal(new Vector2(diedAt.X, diedAt.Z), new Vector2(M.WarpBumper.Position.X, M.WarpBumper.Position.Z));
 
         // The next step the bubble comes on around the ship.
-        _g.Step();
+        G.Step();
         var bubble = M.Shields[0];
         Assert.True(bubble.Active);
         Assert.True(bubble.Model!.Renderer!.Visible);
-        Assert.True(Vector3.Distance(bubble.Model.Position, _g.Ship.Position) < 0.01f);
-        Assert.Equal(1, _g.Played("audio/HeroSpawn"));
+        Assert.True(Vector3.Distance(bubble.Model.Position, G.Ship.Position) < 0.01f);
+        Assert.Equal(1, G.Played("audio/HeroSpawn"));
 
         // The bumper grows to 15 in half a second, shoving the rock away, and is parked.
-        _g.StepUntil(() => !M.WarpBumperOn, 40);
+        G.StepUntil(() => !M.WarpBumperOn, 40);
         Assert.Equal(15f, M.WarpBumperScaleCurrent);
         Assert.Equal(M.DeadZoneBox.Position, M.WarpBumper.Position);
-        Assert.True(Vector3.Distance(rock.Position, _g.Ship.Position) > 5f, $"rock at {rock.Position}");
+        Assert.True(Vector3.Distance(rock.Position, G.Ship.Position) > 5f, $"rock at {rock.Position}");
 
         // The protection runs out after 2.25 s and the bubble goes.
-        int left = _g.StepUntil(() => !bubble.Active, 150);
+        int left = G.StepUntil(() => !bubble.Active, 150);
         Assert.InRange(left + 26, 110, 116);
         Assert.False(bubble.Model.Renderer.Visible);
         Assert.Equal(0f, M.HeroNoDamage);
@@ -76,14 +70,14 @@ public sealed class DeathAndRespawnTests : IDisposable
     [InlineData(0, 0, true)]
     public void TheLastLifeLostEndsTheGameAfterTheExplosion(int livesBefore, int livesAfter, bool gameOver)
     {
-        _g.WaitOutProtection();
+        G.WaitOutProtection();
         M.PlayerLives = livesBefore;
-        _g.PlaceRock(5, _g.Ship.Position);
-        _g.StepUntil(() => M.HeroIAmExploding, 3);
+        G.PlaceRock(5, G.Ship.Position);
+        G.StepUntil(() => M.HeroIAmExploding, 3);
         Assert.Equal(livesBefore, M.PlayerLives);
         Assert.Equal(GameStates.Play, M.GameState);
 
-        _g.StepUntil(() => !M.HeroIAmExploding, 130);
+        G.StepUntil(() => !M.HeroIAmExploding, 130);
         Assert.Equal(livesAfter, M.PlayerLives);
         if (gameOver)
         {
@@ -101,9 +95,9 @@ public sealed class DeathAndRespawnTests : IDisposable
     [Fact]
     public void TheExplosionHidesItsPiecesOneByOneAndKeepsTheLastToTheEnd()
     {
-        _g.WaitOutProtection();
-        _g.PlaceRock(0, _g.Ship.Position);
-        _g.StepUntil(() => M.HeroIAmExploding, 3);
+        G.WaitOutProtection();
+        G.PlaceRock(0, G.Ship.Position);
+        G.StepUntil(() => M.HeroIAmExploding, 3);
         bool Shown(int piece) => M.HeroBoom[piece].Model!.Children[0].Renderer!.Visible;
 
         // Stage 65 a second: piece 1 goes past 70, 4 past 95, 0 past 110, 3 past 120, 2 past 130.
@@ -111,7 +105,7 @@ public sealed class DeathAndRespawnTests : IDisposable
         var hiddenAt = new int[6];
         for (int step = 1; step <= 130 && M.HeroIAmExploding; step++)
         {
-            _g.Step();
+            G.Step();
             for (int p = 0; p < 6; p++)
                 if (hiddenAt[p] == 0 && !Shown(p)) hiddenAt[p] = step;
         }
@@ -124,12 +118,12 @@ public sealed class DeathAndRespawnTests : IDisposable
     [Fact]
     public void UnlimitedLivesGiveNineAgainAfterADeath()
     {
-        _g.Game.Menus.UnlimitedLives = true;
-        _g.WaitOutProtection();
+        G.Game.Menus.UnlimitedLives = true;
+        G.WaitOutProtection();
         M.PlayerLives = 1;
-        _g.PlaceRock(0, _g.Ship.Position);
-        _g.StepUntil(() => M.HeroIAmExploding, 3);
-        _g.StepUntil(() => !M.HeroIAmExploding, 130);
+        G.PlaceRock(0, G.Ship.Position);
+        G.StepUntil(() => M.HeroIAmExploding, 3);
+        G.StepUntil(() => !M.HeroIAmExploding, 130);
         Assert.Equal(9, M.PlayerLives);
         Assert.Equal(GameStates.Play, M.GameState);
     }

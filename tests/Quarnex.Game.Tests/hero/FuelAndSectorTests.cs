@@ -2,25 +2,19 @@ using System.Numerics;
 
 namespace Quarnex.Game.Tests.Hero;
 
-public sealed class FuelAndSectorTests : IDisposable
+public sealed class FuelAndSectorTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     [Theory]
     // difficulty, steps per unit of fuel: 120 / (38 or 32 x 0.02), first step past 120
     [InlineData(0, 158)]
     [InlineData(2, 188)]
     public void FuelDrainsOneUnitAboutEveryThreeSeconds(int difficulty, int stepsPerUnit)
     {
-        _g.Game.Menus.GamePlayDifficulty = difficulty;
+        G.Game.Menus.GamePlayDifficulty = difficulty;
         M.PlayerFuel = 20;
         M.PlayerFuelCounterCurrent = 0f;
-        int first = _g.StepUntil(() => M.PlayerFuel == 19, 400);
-        int second = _g.StepUntil(() => M.PlayerFuel == 18, 400);
+        int first = G.StepUntil(() => M.PlayerFuel == 19, 400);
+        int second = G.StepUntil(() => M.PlayerFuel == 18, 400);
         Assert.Equal(stepsPerUnit, first);
         Assert.Equal(stepsPerUnit, second);
     }
@@ -28,12 +22,12 @@ public sealed class FuelAndSectorTests : IDisposable
     [Fact]
     public void TheLastUnitOfFuelEndsTheGameOnceEvenWhileTheWorldKeepsRunning()
     {
-        _g.KeepWorldRunningAfterGameOver();
+        G.KeepWorldRunningAfterGameOver();
         int gameOvers = 0;
         M.StateChanged += (state, sub) => { if (state == GameStates.GameOver && sub == GameStates.BeginGameOver) gameOvers++; };
         M.PlayerFuel = 1;
         M.PlayerFuelCounterCurrent = 119.5f;
-        _g.Step();
+        G.Step();
 
         Assert.Equal((GameStates.GameOver, GameStates.BeginGameOver), (M.GameState, M.SubState));
         Assert.Equal((0, 0), (M.PlayerFuel, M.PlayerLives));
@@ -41,10 +35,10 @@ public sealed class FuelAndSectorTests : IDisposable
         Assert.Equal(1, M.DeathsThisRound);
 
         // The explosion plays out in the game over: no second end, no lives taken, no respawn.
-        _g.Step(200);
+        G.Step(200);
         Assert.Equal(1, gameOvers);
         Assert.Equal(1, M.DeathsThisRound);
-        Assert.Equal(1, _g.Played("audio/heroboom"));
+        Assert.Equal(1, G.Played("audio/heroboom"));
         Assert.False(M.HeroIAmExploding);
         Assert.False(M.VisibleHeroShip!.Renderer!.Visible);
         Assert.Equal((0, 0), (M.PlayerFuel, M.PlayerLives));
@@ -54,13 +48,13 @@ public sealed class FuelAndSectorTests : IDisposable
     [Fact]
     public void FuelRunningOutDuringAnExplosionStillEndsTheGameWithoutARespawn()
     {
-        _g.WaitOutProtection();
-        _g.PlaceRock(0, _g.Ship.Position);
-        _g.StepUntil(() => M.HeroIAmExploding, 3);
-        _g.Step(60);
+        G.WaitOutProtection();
+        G.PlaceRock(0, G.Ship.Position);
+        G.StepUntil(() => M.HeroIAmExploding, 3);
+        G.Step(60);
         M.PlayerFuel = 1;
         M.PlayerFuelCounterCurrent = 119.5f;
-        _g.Step();
+        G.Step();
         Assert.Equal((GameStates.GameOver, GameStates.BeginGameOver), (M.GameState, M.SubState));
         Assert.Equal(0, M.PlayerLives);
         Assert.Equal(2, M.DeathsThisRound);
@@ -72,7 +66,7 @@ public sealed class FuelAndSectorTests : IDisposable
         M.CurrentLevelCleared = true;
         M.PlayerFuel = 1;
         M.PlayerFuelCounterCurrent = 119.5f;
-        _g.Step(3);
+        G.Step(3);
         Assert.Equal(0, M.PlayerFuel);
         Assert.Equal(GameStates.Play, M.GameState);
         Assert.False(M.HeroIAmExploding);
@@ -86,16 +80,16 @@ public sealed class FuelAndSectorTests : IDisposable
     public void LeavingTheSectorKillsAtOnceEvenWhenProtectedAndRespawnsAtTheOrigin(float x, float z)
     {
         Assert.True(M.HeroNoDamage > 0f);
-        _g.Ship.Position = new Vector3(x, 0f, z);
-        _g.Step();
+        G.Ship.Position = new Vector3(x, 0f, z);
+        G.Step();
         Assert.True(M.HeroIAmExploding);
         Assert.True(M.ResetCameraToZero);
         Assert.Equal(new Vector3(x, 0f, z), M.HeroDiedHere);
 
-        _g.StepUntil(() => !M.HeroIAmExploding, 130);
+        G.StepUntil(() => !M.HeroIAmExploding, 130);
         Assert.Equal(1, M.DeathsThisRound);
         Assert.Equal(2, M.PlayerLives);
-        Assert.Equal(Vector3.Zero, _g.Ship.Position);
+        Assert.Equal(Vector3.Zero, G.Ship.Position);
         Assert.False(M.ResetCameraToZero);
         Assert.False(M.PlayerIsOutOfBounds);
     }
@@ -103,9 +97,9 @@ public sealed class FuelAndSectorTests : IDisposable
     [Fact]
     public void TheSectorEdgeItselfIsStillInside()
     {
-        _g.WaitOutProtection();
-        _g.Ship.Position = new Vector3(125f, 0f, -125f);
-        _g.Step();
+        G.WaitOutProtection();
+        G.Ship.Position = new Vector3(125f, 0f, -125f);
+        G.Step();
         Assert.False(M.HeroIAmExploding);
         Assert.False(M.PlayerIsOutOfBounds);
     }
@@ -114,31 +108,31 @@ public sealed class FuelAndSectorTests : IDisposable
     public void TheFuelMeterFillsToTheShownValueAndWarnsOnceWhenLow()
     {
         // The game start fills the meter one unit a step from empty to 36 + 1.
-        _g.Step(40);
+        G.Step(40);
         Assert.Equal(37, M.PlayerFuelCurrent);
         Assert.Equal(new[] { 8, 8, 8, 8, 5, 1 }, Array.ConvertAll(M.UiFuel, f => f.FrameCurrent));
         Assert.Equal(new Vector2(0f, 0.5f), M.UiFuel[4].Model!.Renderer!.Material.TextureOffset);
 
         M.PlayerFuel = 14;
         M.PlayerFuelCounterCurrent = 0f;
-        _g.Step(30);
+        G.Step(30);
         Assert.Equal(15, M.PlayerFuelCurrent);
-        Assert.Equal(1, _g.Played("audio/SpeechLowFuel"));
+        Assert.Equal(1, G.Played("audio/SpeechLowFuel"));
         Assert.Equal(new[] { 8, 7, 1, 1, 1, 1 }, Array.ConvertAll(M.UiFuel, f => f.FrameCurrent));
     }
 
     [Fact]
     public void ANewGameFillsTheFuelMeterFromEmptyEvenAfterAGameThatLeftItFull()
     {
-        _g.Step(40);
+        G.Step(40);
         Assert.Equal(new[] { 8, 8, 8, 8, 5, 1 }, Array.ConvertAll(M.UiFuel, f => f.FrameCurrent));
 
-        _g.Game.Menus.StartNewGame();
+        G.Game.Menus.StartNewGame();
         var last = Array.ConvertAll(M.UiFuel, f => f.FrameCurrent);
         Assert.All(last, frame => Assert.Equal(1, frame));
         for (int s = 0; s < 60; s++)
         {
-            _g.Step();
+            G.Step();
             var now = Array.ConvertAll(M.UiFuel, f => f.FrameCurrent);
             for (int k = 0; k < now.Length; k++) Assert.True(now[k] >= last[k], $"segment {k} went from frame {last[k]} down to {now[k]} at step {s}");
             last = now;

@@ -2,24 +2,18 @@ using System.Numerics;
 
 namespace Quarnex.Game.Tests.Hero;
 
-public sealed class PowerUpTests : IDisposable
+public sealed class PowerUpTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     private void TouchAndCollect(int slot)
     {
         M.PlayerFuelCounterCurrent = 0f;
-        var p = _g.PlacePowerUp(slot, _g.Ship.Position);
-        _g.Step();
+        var p = G.PlacePowerUp(slot, G.Ship.Position);
+        G.Step();
         Assert.True(p.HeroTouchedIt && p.NeedsToDie);
         // Eight steps of shrinking into the ship, then the effect.
-        _g.Step(7);
+        G.Step(7);
         Assert.True(p.Active);
-        _g.Step();
+        G.Step();
         Assert.False(p.Active);
         Assert.Equal(M.DeadZoneBox.Position, p.Model!.Position);
         Assert.False(p.HeroTouchedIt);
@@ -39,7 +33,7 @@ public sealed class PowerUpTests : IDisposable
         Assert.Equal(0, M.OverHeatCurrent);
         Assert.Equal((1, 1), (M.CollectedFuelPowerUps, M.CollectedAllPowerUps));
         Assert.Equal(M.FuelPowerUp, M.PowerUp[1].FuelAmount);
-        Assert.Equal(1, _g.Played("audio/SpeechExtraFuel"));
+        Assert.Equal(1, G.Played("audio/SpeechExtraFuel"));
     }
 
     [Theory]
@@ -65,7 +59,7 @@ public sealed class PowerUpTests : IDisposable
         TouchAndCollect(maingame.PowerUpTripleFireSlot);
         Assert.True(M.PUTripleFire);
         Assert.Equal(M.PUTripleFireTimerMax, M.PUTripleFireTimerCurrent);
-        Assert.Equal((1, 1), (_g.Played("audio/GetTripleFire"), _g.Played("audio/SpeechIncreasedLasers")));
+        Assert.Equal((1, 1), (G.Played("audio/GetTripleFire"), G.Played("audio/SpeechIncreasedLasers")));
     }
 
     [Theory]
@@ -74,7 +68,7 @@ public sealed class PowerUpTests : IDisposable
     [InlineData(false, true)]
     public void PickUpsAreCollectedWhileProtectedAndAfterTheLevelIsCleared(bool protectedShip, bool levelCleared)
     {
-        if (!protectedShip) _g.WaitOutProtection();
+        if (!protectedShip) G.WaitOutProtection();
         M.CurrentLevelCleared = levelCleared;
         M.PlayerFuel = 20;
         TouchAndCollect(0);
@@ -85,17 +79,17 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void AnUntouchedPickUpShrinksAwayAfterThreePointFiveSecondsWithoutAnEffect()
     {
-        _g.Ship.Position = new Vector3(-30f, 0f, 0f);
+        G.Ship.Position = new Vector3(-30f, 0f, 0f);
         M.PlayerFuel = 20;
-        var p = _g.PlacePowerUp(2, new Vector3(10f, 0f, 10f));
-        int life = _g.StepUntil(() => p.NeedsToDie, 200);
+        var p = G.PlacePowerUp(2, new Vector3(10f, 0f, 10f));
+        int life = G.StepUntil(() => p.NeedsToDie, 200);
         Assert.Equal(175, life);
         Assert.False(p.Model!.Collider!.Enabled);
         // Fifteen steps in place, the first of them the one it expired in.
-        _g.Step(13);
+        G.Step(13);
         Assert.True(p.Active);
         Assert.Equal(new Vector3(10f, 0f, 10f), p.Model.Position);
-        _g.Step();
+        G.Step();
         Assert.False(p.Active);
         Assert.True(M.PlayerFuel <= 20);
         Assert.Equal(0, M.CollectedAllPowerUps);
@@ -109,15 +103,15 @@ public sealed class PowerUpTests : IDisposable
     {
         M.PlayerFuel = 20;
         var at = new Vector3(8f, 0f, 4f);
-        var p = _g.PlacePowerUp(0, at);
-        _g.Step(stepsBefore);
+        var p = G.PlacePowerUp(0, at);
+        G.Step(stepsBefore);
         Assert.False(p.NeedsToDie);
-        _g.Ship.Position = at;
+        G.Ship.Position = at;
         M.PlayerFuel = 20;
         M.PlayerFuelCounterCurrent = 0f;
-        _g.Step();
+        G.Step();
         Assert.Equal(collected, p.HeroTouchedIt);
-        _g.Step(20);
+        G.Step(20);
         Assert.False(p.Active);
         Assert.Equal(collected ? 44 : 20, M.PlayerFuel);
         Assert.Equal(collected ? 1 : 0, M.CollectedAllPowerUps);
@@ -126,10 +120,10 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void ADeathLeavesPickUpsOnTheFieldForTheRespawnedShip()
     {
-        _g.WaitOutProtection();
-        var p = _g.PlacePowerUp(4, new Vector3(0f, 0f, 30f));
-        _g.PlaceRock(0, _g.Ship.Position);
-        _g.StepUntil(() => M.HeroIAmExploding, 3);
+        G.WaitOutProtection();
+        var p = G.PlacePowerUp(4, new Vector3(0f, 0f, 30f));
+        G.PlaceRock(0, G.Ship.Position);
+        G.StepUntil(() => M.HeroIAmExploding, 3);
         Assert.True(p.Active);
         Assert.False(p.NeedsToDie);
     }

@@ -2,22 +2,16 @@ using System.Numerics;
 
 namespace Quarnex.Game.Tests.Hero;
 
-public sealed class ShieldsAndProtectionTests : IDisposable
+public sealed class ShieldsAndProtectionTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     /// <summary>A shooter 20 units ahead fires one bolt; the step in which it reached the ship.</summary>
     private void TakeOneEnemyLaser()
     {
-        var r = _g.PlaceShooter(9, new Vector3(0f, 0f, 20f));
-        _g.Step();
-        Assert.Equal(1, _g.ActiveEvilLasers());
+        var r = G.PlaceShooter(9, new Vector3(0f, 0f, 20f));
+        G.Step();
+        Assert.Equal(1, G.ActiveEvilLasers());
         r.Shoots = false;
-        _g.StepUntil(() => _g.ActiveEvilLasers() == 0, 60);
+        G.StepUntil(() => G.ActiveEvilLasers() == 0, 60);
     }
 
     [Theory]
@@ -28,7 +22,7 @@ public sealed class ShieldsAndProtectionTests : IDisposable
     [InlineData(0, 0, true)]
     public void AnEnemyLaserUsesUpAShieldLevelAndTheLastLevelKills(int before, int after, bool killed)
     {
-        _g.WaitOutProtection();
+        G.WaitOutProtection();
         M.PlayerLaserShield = before;
         M.PlayerLaserShieldCount = 50f;
         TakeOneEnemyLaser();
@@ -36,7 +30,7 @@ public sealed class ShieldsAndProtectionTests : IDisposable
         Assert.Equal(after, M.PlayerLaserShield);
         Assert.Equal(killed, M.HeroIAmExploding);
         // A hit that is absorbed clicks and puts the bubble up for half a second.
-        Assert.Equal(killed ? 0 : 1, _g.Played("audio/HeroHit"));
+        Assert.Equal(killed ? 0 : 1, G.Played("audio/HeroHit"));
         Assert.Equal(!killed, M.Shields[0].Active);
         if (!killed)
         {
@@ -56,40 +50,40 @@ public sealed class ShieldsAndProtectionTests : IDisposable
     [InlineData(Cause.Fuel, true)]
     public void DuringTheProtectionAfterAnAbsorbedHitOnlyTheSectorAndTheFuelKill(Cause cause, bool kills)
     {
-        _g.WaitOutProtection();
+        G.WaitOutProtection();
         TakeOneEnemyLaser();
         Assert.True(M.HeroNoDamage > 0f);
         Assert.False(M.HeroIAmExploding);
 
-        var ship = _g.Ship.Position;
+        var ship = G.Ship.Position;
         switch (cause)
         {
             case Cause.Rock:
-                _g.PlaceRock(3, ship);
+                G.PlaceRock(3, ship);
                 break;
             case Cause.Torpedo:
                 // Only the torpedo touches: its rock stands aside with its collisions off.
-                maingame.SetCollisions(_g.PlaceRock(3, ship + new Vector3(0f, 0f, 3f)), false);
+                maingame.SetCollisions(G.PlaceRock(3, ship + new Vector3(0f, 0f, 3f)), false);
                 M.FireTorpedoAtHero(3);
                 break;
             case Cause.Missile:
-                _g.PlaceRock(3, ship + new Vector3(3f, 0f, 0f));
+                G.PlaceRock(3, ship + new Vector3(3f, 0f, 0f));
                 M.EvilMissleFire(3, 2);
                 break;
             case Cause.Sector:
-                _g.Ship.Position = new Vector3(M.SectorXRightMost + 1f, 0f, ship.Z);
+                G.Ship.Position = new Vector3(M.SectorXRightMost + 1f, 0f, ship.Z);
                 break;
             case Cause.Fuel:
                 M.PlayerFuel = 1;
                 M.PlayerFuelCounterCurrent = 119.9f;
                 break;
         }
-        for (int i = 0; i < 15 && !M.HeroIAmExploding; i++) _g.Step();
+        for (int i = 0; i < 15 && !M.HeroIAmExploding; i++) G.Step();
         Assert.Equal(kills, M.HeroIAmExploding);
         if (!kills)
         {
             // The same touch kills once the half second is over.
-            _g.StepUntil(() => M.HeroNoDamage == 0f, 30);
+            G.StepUntil(() => M.HeroNoDamage == 0f, 30);
             M.DamageHero(cause == Cause.Torpedo ? "Torpedo" : "ROCK$3");
             Assert.True(M.HeroIAmExploding);
         }
@@ -101,11 +95,11 @@ public sealed class ShieldsAndProtectionTests : IDisposable
         M.PlayerLaserShield = 1;
         M.PlayerLaserShieldReset = 3;
         M.PlayerLaserShieldCount = 0f;
-        int first = _g.StepUntil(() => M.PlayerLaserShield == 2, 200);
-        int second = _g.StepUntil(() => M.PlayerLaserShield == 3, 200);
+        int first = G.StepUntil(() => M.PlayerLaserShield == 2, 200);
+        int second = G.StepUntil(() => M.PlayerLaserShield == 3, 200);
         Assert.InRange(first, 125, 127);
         Assert.InRange(second, 125, 127);
-        _g.Step(300);
+        G.Step(300);
         Assert.Equal(3, M.PlayerLaserShield);
     }
 
@@ -114,17 +108,17 @@ public sealed class ShieldsAndProtectionTests : IDisposable
     {
         M.PlayerLaserShieldReset = 6;
         M.PlayerLaserShield = 4;
-        _g.Step(120);
+        G.Step(120);
         var seg = M.UiShields;
         Assert.Equal(new[] { 9, 9, 9, 9, 1, 1 }, Array.ConvertAll(seg, s => s.FrameCurrent));
         Assert.Equal(new Vector2(0.75f, 0.5f), seg[3].Model!.Renderer!.Material.TextureOffset);
-        Assert.Equal(4, _g.Played("audio/MeterFull"));
+        Assert.Equal(4, G.Played("audio/MeterFull"));
 
         M.PlayerLaserShield = 2;
         M.PlayerLaserShieldCount = 0f;
-        _g.Step(4);
+        G.Step(4);
         Assert.Equal(new[] { 9, 9, 5, 5, 1, 1 }, Array.ConvertAll(seg, s => s.FrameCurrent));
-        _g.Step(10);
+        G.Step(10);
         Assert.Equal(new[] { 9, 9, 1, 1, 1, 1 }, Array.ConvertAll(seg, s => s.FrameCurrent));
         Assert.Equal(Vector2.Zero, seg[2].Model!.Renderer!.Material.TextureOffset);
     }

@@ -7,14 +7,8 @@ namespace Quarnex.Game.Tests.Progress;
 /// The end-of-level test on a game flying 1-1. The fields the spawner and the mine markers
 /// would set are set by hand; the test itself is called as the state machine calls it.
 /// </summary>
-public sealed class LevelClearTests : IDisposable
+public sealed class LevelClearTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     private RockType ActivateRock(int slot, string spawnType = "SCREENRANDOM", bool waiting = false)
     {
         var r = M.Rock[slot];
@@ -35,21 +29,21 @@ public sealed class LevelClearTests : IDisposable
     public void TheLevelEndsInTheStateMachineOnlyOnceTheScriptHasRunOutAndTheFieldIsEmpty()
     {
         ActivateRock(5);
-        _g.Step(3);
+        G.Step(3);
         Assert.False(M.CurrentLevelCleared);
 
         // The last rock goes before the script's end: still nothing.
         M.Rock[5].Active = false;
-        _g.Step(3);
+        G.Step(3);
         Assert.False(M.CurrentLevelCleared);
         Assert.Equal(GameStates.Playing, M.SubState);
 
         M.LevelDoneSpawningRocks = true;
-        _g.Step();
+        G.Step();
         Assert.Equal(GameStates.LevelCleared, M.SubState);
         Assert.True(M.CurrentLevelCleared && M.EndOfRound && M.LockOutControls);
         Assert.Equal(maingame.BlurbLevelEnd, M.TxtBlurbMsg);
-        Assert.Contains(_g.Engine.Audio.History, e => e.ClipName == "audio/Docking");
+        Assert.Contains(G.Engine.Audio.History, e => e.ClipName == "audio/Docking");
     }
 
     [Theory]
@@ -76,12 +70,12 @@ public sealed class LevelClearTests : IDisposable
     {
         M.LevelDoneSpawningRocks = true;
         M.HeroIAmExploding = true;
-        _g.Step(10);
+        G.Step(10);
         Assert.False(M.CurrentLevelCleared);
         Assert.Equal(GameStates.Playing, M.SubState);
 
         M.HeroIAmExploding = false;
-        _g.Step();
+        G.Step();
         Assert.Equal(GameStates.LevelCleared, M.SubState);
     }
 
@@ -159,7 +153,7 @@ public sealed class LevelClearTests : IDisposable
     [Fact]
     public void EntriesScheduledBehindTheEndAreHurriedFivePerStepAndHoldTheLevelUntilTheyAreOut()
     {
-        var table = _g.Game.presets.DelaySpawn;
+        var table = G.Game.presets.DelaySpawn;
         table[2].NeedsSpawn = true;
         table[2].Name = "LargeRock01";
         table[2].DelayCount = 100f;
@@ -193,7 +187,7 @@ public sealed class LevelClearTests : IDisposable
     [Fact]
     public void TheScheduleIsNotHurriedWhileRocksAreStillInTheField()
     {
-        var d = _g.Game.presets.DelaySpawn[0];
+        var d = G.Game.presets.DelaySpawn[0];
         d.NeedsSpawn = true;
         d.DelayCount = 100f;
         M.LevelDoneSpawningRocks = true;
@@ -206,7 +200,7 @@ public sealed class LevelClearTests : IDisposable
     [Fact]
     public void OnABossLevelTheClearFieldSummonsTheBossOnceAndTheBossAloneThenHoldsTheLevel()
     {
-        var boss = _g.Game.BossShips.BossShip[0];
+        var boss = G.Game.BossShips.BossShip[0];
         M.LevelHasBoss = true;
         M.LevelBossNumber = 0;
         M.LevelDoneSpawningRocks = true;
@@ -236,7 +230,7 @@ public sealed class LevelClearTests : IDisposable
     [Fact]
     public void AMazeLevelEndsPastItsEndMarkerAndLiftsTheCameraOverTheCore()
     {
-        var maze = _g.Game.Maze;
+        var maze = G.Game.Maze;
         maze.MazeMarkerEnd = new SceneObject("MazeMarkerEnd") { LocalPosition = new Vector3(0f, 0f, 200f) };
         maze.MazeMarkerCoreStart = new SceneObject("MazeMarkerCoreStart") { LocalPosition = new Vector3(0f, 0f, 150f) };
         M.LevelHasMaze = true;

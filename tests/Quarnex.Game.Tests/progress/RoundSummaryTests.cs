@@ -3,14 +3,8 @@ using Quarnex.Engine;
 namespace Quarnex.Game.Tests.Progress;
 
 /// <summary>A level cleared for real, on a game flying 1-1, followed through to the next level's start.</summary>
-public sealed class RoundSummaryTests : IDisposable
+public sealed class RoundSummaryTests() : OwnGameTests(GameDriver.Flying())
 {
-    private readonly GameDriver _g = GameDriver.Flying();
-
-    public void Dispose() => _g.Dispose();
-
-    private maingame M => _g.Main;
-
     private static string? Shown(SceneObject? o) => o?.Text is { Visible: true } t && o.ActiveInHierarchy ? t.Text : null;
 
     /// <summary>What the summary showed and did, step by step, until the next level was asked for.</summary>
@@ -28,16 +22,16 @@ public sealed class RoundSummaryTests : IDisposable
     private SummaryLog ClearAndRunSummary(int maxSteps = 3000, int fuelAtClear = -1)
     {
         M.LevelDoneSpawningRocks = true;
-        _g.Step();
+        G.Step();
         Assert.Equal(GameStates.LevelCleared, M.SubState);
         // An empty tank ends the game while the level is flown, so it can only be empty once cleared.
         if (fuelAtClear >= 0) M.PlayerFuel = fuelAtClear;
         var log = new SummaryLog();
         M.StateChanged += (_, sub) => log.SubStatesAfter.Add(sub);
-        _g.ForgetSoundsHeard();
+        G.ForgetSoundsHeard();
         while (M.SubState == GameStates.LevelCleared && log.StepsInSummary < maxSteps)
         {
-            _g.Step();
+            G.Step();
             log.StepsInSummary++;
             if (Shown(M.TxtFuelBonus) is { } f && (log.FuelLabels.Count == 0 || log.FuelLabels[^1] != f)) log.FuelLabels.Add(f);
             foreach (var line in new[] { M.TxtEvent, M.TxtEvent2, M.TxtEvent3, M.TxtEvent4 })
@@ -68,13 +62,13 @@ public sealed class RoundSummaryTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 20).Select(i => "FUEL BONUS " + i * 10), log.FuelLabels);
         Assert.Equal(0, log.FuelWhenStarsStarted);
         Assert.Equal(1200, log.ScoreWhenStarsStarted);
-        Assert.Equal(20, _g.Played("audio/BonusTick"));
+        Assert.Equal(20, G.Played("audio/BonusTick"));
 
         // Three stars, one after another, then the statistics, then the closing.
         // (Stages that hand on within their own step are not seen at a step's end.)
         Assert.Equal(new[] { 0, 1, 2, 4, 6, 100, 220, 125, 0 }, log.StarStages);
         Assert.Equal((3, 3, 3), (M.StarRanksToGive, M.TotalStarsCollected, M.PlayerLifeTimeStars));
-        Assert.Equal((1, 1, 1), (_g.Played("audio/RankStar1"), _g.Played("audio/RankStar2"), _g.Played("audio/RankStar3")));
+        Assert.Equal((1, 1, 1), (G.Played("audio/RankStar1"), G.Played("audio/RankStar2"), G.Played("audio/RankStar3")));
         Assert.Equal(new[] { "POWER-UPS COLLECTED", "3 OF 3", "BONUS :750", "STARS :3" }, log.Lines);
         Assert.Equal(1200 + 750, M.PlayerScore);
         Assert.All(new[] { M.TxtEvent, M.TxtEvent2, M.TxtEvent3, M.TxtEvent4 }, l => Assert.Null(Shown(l)));
@@ -93,9 +87,9 @@ public sealed class RoundSummaryTests : IDisposable
         // The face plate was put away for the summary, behind the camera it hangs from, every part hidden.
         Assert.True(M.FacePlate01!.Position.Y > M.theCamera.Position.Y);
         Assert.All(LevelIntroTextTests.PlateParts(M), p => Assert.False(p.Renderer?.Visible ?? p.Text!.Visible, p.Name));
-        Assert.Equal(1, _g.Played("audio/music001"));
+        Assert.Equal(1, G.Played("audio/music001"));
 
-        _g.RunUntilState(GameStates.Play, GameStates.Playing, 20);
+        G.RunUntilState(GameStates.Play, GameStates.Playing, 20);
         Assert.Equal(new[] { GameStates.Start, GameStates.StartReal, GameStates.IntroLevel, GameStates.StartSpawn, GameStates.StartLoading, GameStates.Playing },
             log.SubStatesAfter.SkipWhile(s => s != GameStates.Start).Take(6));
         Assert.Equal(36, M.PlayerFuel);
@@ -107,7 +101,7 @@ public sealed class RoundSummaryTests : IDisposable
     private string ReadHighScores()
     {
         var cipher = new SaveCipher("80264179358046217935824061793528");
-        return cipher.Decrypt(File.ReadAllText(Path.Combine(_g.DataFolder, "gamedata", "HighScores.xml")));
+        return cipher.Decrypt(File.ReadAllText(Path.Combine(G.DataFolder, "gamedata", "HighScores.xml")));
     }
 
     [Theory]
@@ -132,14 +126,14 @@ public sealed class RoundSummaryTests : IDisposable
         M.PlayerFuel = 1;
         M.PlayerLifeTimeStars = 2;
         M.LevelDoneSpawningRocks = true;
-        _g.Step();
-        Assert.True(_g.Host.RunUntil(() => M.StarRankStage == maingame.StarStageDone, 1000));
+        G.Step();
+        Assert.True(G.Host.RunUntil(() => M.StarRankStage == maingame.StarStageDone, 1000));
         Assert.Equal(3, M.PlayerLifeTimeStars);
         Assert.True(M.CheckedForNewUnlock);
 
         // Stars earned later in the same summary do not raise the best total again.
         M.TotalStarsCollected = 50;
-        _g.Step(5);
+        G.Step(5);
         Assert.Equal(maingame.StarStageDone, M.StarRankStage);
         Assert.Equal(3, M.PlayerLifeTimeStars);
         Assert.Contains("<TotalStars>3</TotalStars>", ReadHighScores());
@@ -150,7 +144,7 @@ public sealed class RoundSummaryTests : IDisposable
     {
         var log = ClearAndRunSummary(fuelAtClear: 0);
         Assert.Equal(new[] { "FUEL BONUS 0" }, log.FuelLabels);
-        Assert.Equal(0, _g.Played("audio/BonusTick"));
+        Assert.Equal(0, G.Played("audio/BonusTick"));
         Assert.Equal(0, M.PlayerScore);
         Assert.Equal(36, M.PlayerFuel);
     }
