@@ -48,14 +48,15 @@ internal sealed partial class GameDriver : IDisposable
 
     /// <summary>
     /// A game flying level 1-1 (or the options' start level), straight after boot, with the
-    /// level's schedule taken away so that only what a test puts in the field is there. With
+    /// level's schedule taken away so that only what a test puts in the field is there (unless
+    /// <paramref name="emptyTheField"/> is false: then the level's own script runs). With
     /// stand-in clips, the sounds heard are counted from here on.
     /// </summary>
-    public static GameDriver Playing(GameOptions? options = null, bool standInClips = false)
+    public static GameDriver Playing(GameOptions? options = null, bool standInClips = false, bool emptyTheField = true)
     {
         var g = new GameDriver(options ?? new GameOptions { StartLevel = (1, 1) }, standInClips);
         g.RunUntilState(GameStates.Play, GameStates.Playing);
-        g.EmptyTheField();
+        if (emptyTheField) g.EmptyTheField();
         if (standInClips) g.ForgetSoundsHeard();
         return g;
     }

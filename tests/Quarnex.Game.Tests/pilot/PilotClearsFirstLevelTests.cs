@@ -11,8 +11,7 @@ public sealed class PilotClearsFirstLevelTests
     [Fact]
     public void ThePilotDestroysTheWholeScheduleScoringEachKillAtItsMultiplierAndTheSummaryLeadsInto1Dash2()
     {
-        using var g = new GameDriver(new GameOptions { StartLevel = (1, 1), Autopilot = true });
-        g.RunUntilState(GameStates.Play, GameStates.Playing);
+        using var g = GameDriver.Playing(new GameOptions { StartLevel = (1, 1), Autopilot = true }, emptyTheField: false);
         var m = g.Main;
         int startScore = m.PlayerScore;
 

@@ -56,8 +56,7 @@ public sealed class LevelIntroTextTests
     [Fact]
     public void TheOverTimeLevelHasItsOwnTitle()
     {
-        using var g = new GameDriver(new GameOptions { StartLevel = (99, 99) });
-        g.RunUntilState(GameStates.Play, GameStates.Playing);
+        using var g = GameDriver.Playing(new GameOptions { StartLevel = (99, 99) }, emptyTheField: false);
         g.Step(2);
         Assert.Equal("OVER-TIME ", g.Main.TxtMissionBlurb!.Text!.Text);
     }
