@@ -5,9 +5,6 @@ namespace Quarnex.Game.Tests.Support;
 /// <summary>Counting the clips the game asked for.</summary>
 internal sealed partial class GameDriver
 {
-    /// <summary>Whether the sound effects are the stand-ins named after their paths ("audio/boom1").</summary>
-    public bool HasStandInClips { get; }
-
     /// <summary>Counts from now on: the sound history is emptied.</summary>
     public void ForgetSoundsHeard() => Engine.Audio.ClearHistory();
 

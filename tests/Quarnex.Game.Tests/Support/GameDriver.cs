@@ -22,7 +22,6 @@ internal sealed partial class GameDriver : IDisposable
         Engine = new GameEngine(Services, new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5)) { AdvanceEachRead = TimeSpan.FromMilliseconds(7) }, seed: 1);
         Game = new QuarnexGame(Engine, options);
         StandInClips.PutInPlace(Engine.Resources, withEffects: standInClips);
-        HasStandInClips = standInClips;
         Host = new HeadlessHost(Engine);
         Game.Start();
     }

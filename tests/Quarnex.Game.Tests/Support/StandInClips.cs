@@ -8,10 +8,10 @@ namespace Quarnex.Game.Tests.Support;
 /// </summary>
 internal static class StandInClips
 {
-    public static readonly string[] MusicPaths = ["audio/MenuMusic", "audio/music001", "audio/Docking", "audio/MusicLoop001"];
+    private static readonly string[] MusicPaths = ["audio/MenuMusic", "audio/music001", "audio/Docking", "audio/MusicLoop001"];
 
     /// <summary>Samples in an effect stand-in (0.05 s at 44.1 kHz).</summary>
-    public const int EffectSamples = 2205;
+    private const int EffectSamples = 2205;
 
     private const int MusicSamples = 4410;
 
