@@ -1,0 +1,80 @@
+using Quarnex.Engine;
+
+namespace Quarnex.Game.Tests.Pilot;
+
+/// <summary>
+/// Level 1-1 as a player meets it, with its whole schedule, flown by the built-in pilot from
+/// the level's start to the start of 1-2.
+/// </summary>
+public sealed class PilotClearsFirstLevelTests
+{
+    [Fact]
+    public void ThePilotDestroysTheWholeScheduleScoringEachKillAtItsMultiplierAndTheSummaryLeadsInto1Dash2()
+    {
+        using var g = GameDriver.Playing(new GameOptions { StartLevel = (1, 1), Autopilot = true }, emptyTheField: false);
+        var m = g.Main;
+        int startScore = m.PlayerScore;
+
+        // What each kill should score: the rock's points times the factor standing at that kill.
+        long killScore = 0;
+        int kills = 0;
+        m.RockDestroyed += slot =>
+        {
+            killScore += (long)m.Rock[slot].ScorePoints * m.MultiplierXFactor;
+            kills++;
+        };
+        bool sawEndOfSchedule = false;
+        int lastScore = startScore, lastCollected = m.CollectedAllPowerUps, pickUps = 0;
+        for (int s = 0; s < 50 * 600 && m.SubState == GameStates.Playing; s++)
+        {
+            long killsBefore = killScore;
+            int factorBefore = m.MultiplierXFactor;
+            g.Step();
+            sawEndOfSchedule |= m.LevelDoneSpawningRocks;
+            // Anything scored beyond the kills is a power-up picked up in that step: fuel 15,
+            // triple fire 50, shields 100, at the factor of the moment.
+            long extra = m.PlayerScore - lastScore - (killScore - killsBefore);
+            int collected = m.CollectedAllPowerUps - lastCollected;
+            if (collected == 0)
+                Assert.True(extra == 0, $"step {s}: the score rose {m.PlayerScore - lastScore} for kills worth {killScore - killsBefore}");
+            else if (collected == 1)
+                Assert.Contains(extra, new long[] { 15, 50, 100 }.SelectMany(p => new[] { p * factorBefore, p * m.MultiplierXFactor }));
+            pickUps += collected;
+            lastScore = m.PlayerScore;
+            lastCollected = m.CollectedAllPowerUps;
+        }
+
+        Assert.Equal(GameStates.LevelCleared, m.SubState);
+        Assert.True(sawEndOfSchedule, "the level cleared before \"EndRockSpawn\"");
+        Assert.Equal(m.StatRocksLoaded, kills);
+        Assert.All(m.Rock, r => Assert.False(r.Active));
+        Assert.True(kills > 20 && killScore >= 10 * kills, $"{kills} kills scored {killScore}");
+
+        // The summary: every unit of fuel in the tank when the count starts goes into the score
+        // at ten a unit, one tick each; then the power-up lines and the bonus when every drop
+        // was collected; then the next level.
+        g.ForgetSoundsHeard();
+        int fuelAtCount = -1, scoreAtCount = 0;
+        var lines = new List<string>();
+        while (m.SubState == GameStates.LevelCleared)
+        {
+            g.Step();
+            // (The first unit may be counted in the step the count starts.)
+            if (fuelAtCount < 0 && m.PerformFuelBonus) (fuelAtCount, scoreAtCount) = (m.PlayerFuel + g.Played("BonusTick"), m.PlayerScore);
+            foreach (var line in new[] { m.TxtEvent, m.TxtEvent2, m.TxtEvent3, m.TxtEvent4 })
+                if (line?.Text is { Visible: true } t && line.ActiveInHierarchy && !lines.Contains(t.Text)) lines.Add(t.Text);
+        }
+        Assert.True(fuelAtCount > 0, "the fuel was never counted");
+        Assert.Equal(fuelAtCount, g.Played("BonusTick"));
+        bool allCollected = m.CollectedAllPowerUps == m.SpawnedAllPowerUps;
+        Assert.Equal(new[] { "POWER-UPS COLLECTED", $"{m.CollectedAllPowerUps} OF {m.SpawnedAllPowerUps}", allCollected ? $"BONUS :{250 * m.CollectedAllPowerUps}" : "-=NO BONUS=-" },
+            lines.Take(3));
+        Assert.Equal(pickUps, m.CollectedAllPowerUps);
+        Assert.InRange(m.StarRanksToGive, 1, 3);
+        Assert.Equal(scoreAtCount + 10 * fuelAtCount + (allCollected ? 250 * m.CollectedAllPowerUps : 0), m.PlayerScore);
+
+        g.RunUntilState(GameStates.Play, GameStates.Playing, 50 * 20);
+        Assert.Equal((1, 2), (m.WorldLevel, m.StageLevel));
+        Assert.Equal(36, m.PlayerFuel);
+    }
+}
