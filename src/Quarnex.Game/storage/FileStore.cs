@@ -78,7 +78,7 @@ public sealed partial class FileFx
     {
         var folder = path + "/" + SaveFolder;
         AtomicFile.RemoveLeftovers(folder, Log);
-        foreach (var copy in new DirectoryInfo(folder).EnumerateFileSystemInfos(PlainCopyPrefix + "*"))
+        foreach (var copy in new DirectoryInfo(folder).EnumerateFileSystemInfos(PlainCopyPrefix + "*.xml"))
         {
             try
             {
