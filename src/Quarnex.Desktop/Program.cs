@@ -9,6 +9,9 @@ public static class Program
     public const int ExitNoDisplay = 1;
     public const int ExitBadOptions = 2;
 
+    /// <summary>The save-file key is missing or unusable: the game would not be able to read or write a save.</summary>
+    public const int ExitBadSaveKey = 1;
+
     public static int Main(string[] args)
     {
         var parsed = OptionParser.Parse(args);
@@ -24,6 +27,13 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return ExitOk;
         }
+        var key = SaveFileKeySetting.Resolve(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+        if (key.Error != null)
+        {
+            Console.Error.WriteLine($"quarnex: {key.Error}");
+            return ExitBadSaveKey;
+        }
+        options = options with { Game = options.Game with { SaveFileKey = key.Key! } };
         if (options.Headless) return HeadlessRun.Run(options);
 
         var missing = DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable);

@@ -16,6 +16,15 @@ public sealed record GameOptions
 
     /// <summary>Folder for the save files; null uses the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The key every save file so far was written with; a different key cannot read them.</summary>
+    public const string ShippedSaveFileKey = "80264179358046217935824061793528";
+
+    /// <summary>
+    /// The save files' key: 32 ASCII characters, whose bytes are the 256-bit AES key. The
+    /// host reads it from its settings; the game never looks at the environment itself.
+    /// </summary>
+    public string SaveFileKey { get; init; } = ShippedSaveFileKey;
 }
 
 /// <summary>A snapshot of where the game stands, for the host's report at exit.</summary>

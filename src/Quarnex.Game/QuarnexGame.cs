@@ -72,12 +72,11 @@ public sealed class QuarnexGame
             m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount);
     }
 
-    /// <summary>The file store writes under the host's data folder, or the one the options name.</summary>
+    /// <summary>The file store writes under the host's data folder, or the one the options name, with the options' key.</summary>
     private void ConnectStorage()
     {
         var services = Options.DataDir is { } dir ? new DataFolderServices(Engine.Services, dir) : Engine.Services;
-        var key = SaveFileKeySetting.Resolve(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
-        FileFx.ConnectStorage(services, Engine.Input.Platform, key);
+        FileFx.ConnectStorage(services, Engine.Input.Platform, Options.SaveFileKey);
     }
 
     /// <summary>The host's developer settings go into the fields the game reads them from.</summary>

@@ -58,12 +58,41 @@ public sealed partial class FileFx
         return i >= 0 ? s[..i] : s;
     }
 
-    /// <summary>Creates the save folder if it is missing (when the game scene starts).</summary>
+    /// <summary>
+    /// Creates the save folder if it is missing (when the game scene starts) and clears what
+    /// interrupted runs left in it.
+    /// </summary>
     public void PrepareSaveFolder()
     {
         GetPath();
         if (!checkDirectory(SaveFolder)) createDirectory(SaveFolder);
+        RemoveLeftovers();
     }
+
+    /// <summary>
+    /// Interrupted saves, and the plain copies older versions of the game decrypted saves
+    /// into: those are removed unread, so a copy planted or left behind never stands in for
+    /// the encrypted file.
+    /// </summary>
+    private void RemoveLeftovers()
+    {
+        var folder = path + "/" + SaveFolder;
+        AtomicFile.RemoveLeftovers(folder, Log);
+        foreach (var copy in new DirectoryInfo(folder).EnumerateFileSystemInfos(PlainCopyPrefix + "*.xml"))
+        {
+            try
+            {
+                if (copy is FileInfo || copy.LinkTarget != null) copy.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log("Unable to remove the old copy " + copy.Name + ": " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>Name prefix of the plain copies older versions left beside the saves.</summary>
+    public const string PlainCopyPrefix = "tmp_";
 
     public bool checkDirectory(string directory) => Directory.Exists(path + "/" + directory);
 
@@ -77,7 +106,8 @@ public sealed partial class FileFx
         Directory.CreateDirectory(path + "/" + directory);
     }
 
-    public bool checkFile(string filePath) => File.Exists(path + "/" + filePath);
+    /// <summary>Whether the path names an existing file, links followed.</summary>
+    public bool checkFile(string filePath) => SaveFileInfo.IsFile(path + "/" + filePath);
 
     public void deleteFile(string filePath)
     {
@@ -105,7 +135,10 @@ public sealed partial class FileFx
         File.WriteAllText(path + "/" + directory + "/" + filename + "." + filetype, fileData);
     }
 
-    /// <summary>The whole text of a file, or null (and a log line) when it or its folder is missing.</summary>
+    /// <summary>
+    /// The whole text of a file, or null (and a log line) when it or its folder is missing.
+    /// Throws <see cref="InvalidDataException"/> for a file with no content or one over the size cap.
+    /// </summary>
     public string? readFile(string directory, string filename, string filetype)
     {
         if (!checkDirectory(directory))
@@ -114,7 +147,7 @@ public sealed partial class FileFx
             return null;
         }
         if (checkFile(directory + "/" + filename + "." + filetype))
-            return File.ReadAllText(path + "/" + directory + "/" + filename + "." + filetype);
+            return SaveFileInfo.ReadText(path + "/" + directory + "/" + filename + "." + filetype, MaxDocumentBytes);
         Log("The file " + filename + " does not exist in " + path + "/" + directory);
         return null;
     }
@@ -146,22 +179,14 @@ public sealed partial class FileFx
     }
 
     /// <summary>
-    /// Reads a stored document through its temporary plain copy: decrypts it into
-    /// D//tmp_N.T (an older leftover copy is read instead), hands the copy to the reader,
-    /// then deletes it. If the reader fails, the copy stays.
+    /// Reads a stored document: decrypted in memory and handed to the reader. Nothing is
+    /// written while reading, so a failed read leaves nothing that a later boot would trip on,
+    /// and two games reading at once never meet.
     /// </summary>
     public void ReadEncryptedDocument(string directory, string name, string filetype, Action<TextReader> read)
     {
-        var stored = new FileInfo(path + "/" + directory + "/" + name + "." + filetype);
-        // The documents are a few kilobytes; anything huge is damage, not a save.
-        if (stored.Exists && stored.Length > MaxDocumentBytes)
-            throw new InvalidDataException("The save file " + name + " is " + stored.Length + " bytes long.");
         var content = decryptData(readFile(directory, name, filetype));
-        createFile(directory + "/", "tmp_" + name, filetype, content);
-        using (var reader = new StreamReader(path + "/" + directory + "/tmp_" + name + "." + filetype))
-        {
-            read(reader);
-        }
-        deleteFile(directory + "/tmp_" + name + "." + filetype);
+        using var reader = new StringReader(content);
+        read(reader);
     }
 }

@@ -23,6 +23,13 @@ public static class SaveDocuments
 {
     public const string XmlHeader = "<?xml version=\"1.0\" encoding=\"utf-8\"?>";
 
+    /// <summary>
+    /// Longest name or initial a save keeps, in characters. Even if every character escapes
+    /// to six ("&amp;quot;") and takes four bytes, a document of such texts stays far under the
+    /// size a save is read back with.
+    /// </summary>
+    public const int MaxTextLength = 64;
+
     public static string BuildHighScores(ReadOnlySpan<SavedScore> table, string initial1, string initial2, string initial3, int totalStars)
     {
         var sb = new StringBuilder(1024);
@@ -101,5 +108,14 @@ public static class SaveDocuments
         sb.Append('<').Append(name).Append('>').Append(value).Append("</").Append(name).Append('>');
 
     // Names and initials only hold capitals and "???", which this leaves as they are.
-    private static string Escape(string? text) => SecurityElement.Escape(text ?? "") ?? "";
+    private static string Escape(string? text) => SecurityElement.Escape(Capped(text ?? "")) ?? "";
+
+    /// <summary>The text cut to <see cref="MaxTextLength"/>, never between the halves of a character.</summary>
+    public static string Capped(string text)
+    {
+        if (text.Length <= MaxTextLength) return text;
+        int n = MaxTextLength;
+        if (char.IsHighSurrogate(text[n - 1])) n--;
+        return text[..n];
+    }
 }

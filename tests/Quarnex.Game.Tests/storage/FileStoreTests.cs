@@ -70,37 +70,38 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
-    public void AReadGoesThroughATemporaryPlainCopyThatIsDeletedAfterwards()
+    public void AReadDecryptsInMemoryAndWritesNothingBesideTheSave()
     {
         _store.createXMLFile("gamedata", "options", "xml", "<OptionsData/>", "encrypt");
+        var stored = File.ReadAllBytes(Saved("options.xml"));
         string? seen = null;
         _store.ReadEncryptedDocument("gamedata", "options", "xml", r =>
         {
-            Assert.True(File.Exists(Saved("tmp_options.xml")));
+            Assert.Equal(new[] { "options.xml" }, Directory.GetFiles(Path.Combine(_dir, "gamedata")).Select(Path.GetFileName).ToArray());
             seen = r.ReadToEnd();
         });
         Assert.Equal("<OptionsData/>", seen);
-        Assert.False(File.Exists(Saved("tmp_options.xml")));
+        Assert.Equal(stored, File.ReadAllBytes(Saved("options.xml")));
     }
 
     [Fact]
-    public void ALeftoverTemporaryCopyIsReadOnceThenTheNextReadIsNormal()
+    public void APlainCopyLeftByAnOlderVersionIsRemovedUnreadWhenTheFolderIsPrepared()
     {
         _store.createXMLFile("gamedata", "options", "xml", "<New/>", "encrypt");
         File.WriteAllText(Saved("tmp_options.xml"), "<Leftover/>");
-        string? first = null, second = null;
+        string? first = null;
         _store.ReadEncryptedDocument("gamedata", "options", "xml", r => first = r.ReadToEnd());
-        _store.ReadEncryptedDocument("gamedata", "options", "xml", r => second = r.ReadToEnd());
-        Assert.Equal("<Leftover/>", first);
-        Assert.Equal("<New/>", second);
-        Assert.Contains(_services.LogLines, l => l.StartsWith("The file tmp_options already exists in "));
+        Assert.Equal("<New/>", first);
+        _store.PrepareSaveFolder();
+        Assert.False(File.Exists(Saved("tmp_options.xml")));
+        Assert.True(File.Exists(Saved("options.xml")));
     }
 
     [Fact]
-    public void AFailingReaderLeavesTheTemporaryCopy()
+    public void AFailingReaderLeavesNoCopyBehind()
     {
         _store.createXMLFile("gamedata", "HighScores", "xml", "<ScoreData/>", "encrypt");
         Assert.Throws<FormatException>(() => _store.ReadEncryptedDocument("gamedata", "HighScores", "xml", _ => throw new FormatException()));
-        Assert.True(File.Exists(Saved("tmp_HighScores.xml")));
+        Assert.Equal(new[] { "HighScores.xml" }, Directory.GetFiles(Path.Combine(_dir, "gamedata")).Select(Path.GetFileName).ToArray());
     }
 }

@@ -176,25 +176,25 @@ public class SaveBootTests
     }
 
     [Fact]
-    public void ALeftoverTemporaryCopyIsReadOnceAndThenRemoved()
+    public void APlainCopyLeftBesideTheSaveIsRemovedUnread()
     {
         using (var g = new GameDriver())
         {
             StoreEncrypted(g, "HighScores.xml", "<?xml version=\"1.0\"?><ScoreData><Score1>5</Score1></ScoreData>");
             Store(g, "tmp_HighScores.xml", "<?xml version=\"1.0\"?><ScoreData><Score1>77</Score1></ScoreData>");
             BootToMenu(g);
-            Assert.Equal(77, g.Game.Menus.HighScores[0].Score);
+            Assert.Equal(5, g.Game.Menus.HighScores[0].Score);
             Assert.False(File.Exists(SavePath(g, "tmp_HighScores.xml")));
         }
     }
 
     [Fact]
-    public void AFailureAfterTheTemporaryCopyLeavesIt()
+    public void AFailedLoadLeavesNoPlainCopy()
     {
         using var g = new GameDriver();
         StoreEncrypted(g, "options.xml", "<OptionsData><OptionsSound>loud</OptionsSound></OptionsData>");
         g.RunUntilState(GameStates.FailedGameStartLoop, GameStates.Boot);
-        Assert.True(File.Exists(SavePath(g, "tmp_options.xml")));
+        Assert.False(File.Exists(SavePath(g, "tmp_options.xml")));
     }
 
     [Fact]

@@ -61,14 +61,14 @@ public class SaveDocumentsTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("1.5")]
-    [InlineData("ten")]
-    [InlineData("99999999999")]
-    [InlineData("1 2")]
-    public void OtherValuesAreLoadFailures(string text)
+    [InlineData("", typeof(FormatException))]
+    [InlineData("1.5", typeof(FormatException))]
+    [InlineData("ten", typeof(FormatException))]
+    [InlineData("99999999999", typeof(OverflowException))]
+    [InlineData("1 2", typeof(FormatException))]
+    public void OtherValuesAreLoadFailures(string text, Type expected)
     {
-        Assert.ThrowsAny<Exception>(() => SaveDocuments.ToInt(text));
+        Assert.Throws(expected, () => SaveDocuments.ToInt(text));
     }
 
     [Fact]
