@@ -284,7 +284,7 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    /// <summary>Puts back every body the step left with NaN or infinity, its contacts dropped.</summary>
+    /// <summary>Puts back every body the step left with NaN or infinity, at rest.</summary>
     private void RestoreNonFiniteBodies()
     {
         var bodies = _bodies;

@@ -84,35 +84,42 @@ public class NonFiniteTests
     }
 
     [Theory]
-    // a fast shot with the library's swept test, whose checks throw on a NaN body
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_body_the_solver_turns_NaN_goes_back_to_its_last_good_pose_and_is_logged_once(bool ccd)
+    // which body the fault poisons and what of it, and whether the shot has the library's swept
+    // test, whose checks throw on a NaN body within a sweep's reach
+    [InlineData("shot", "velocity", false)]
+    [InlineData("shot", "velocity", true)]
+    [InlineData("rock", "velocity", false)]
+    [InlineData("rock", "velocity", true)]
+    [InlineData("rock", "position", false)]
+    [InlineData("rock", "position", true)]
+    public void A_body_the_solver_turns_NaN_goes_back_to_its_last_good_pose_and_is_logged_once(string poisoned, string what, bool ccd)
     {
         var f = new PhysicsFixture();
         var body = new RigidBody(0.05f, 0f, 0f) { UseCcd = ccd, Lock = MotionLock.PlaneXZ };
         var shot = f.Add("shot", Vector3.Zero, new SphereShape(0.25f), body);
-        f.Add("rock", new Vector3(0f, 0f, 3f), new SphereShape(1f));
-        var tick = shot.AddBehaviour(new TickProbe());
+        var rock = f.Add("rock", new Vector3(0f, 0f, 3f), new SphereShape(1f), new RigidBody(50f, 0f, 0f) { Lock = MotionLock.PlaneXZTumbling });
+        var victim = poisoned == "shot" ? shot : rock;
+        var tick = victim.AddBehaviour(new TickProbe());
         body.Velocity = new Vector3(0f, 0f, 30f);
         f.Step(2);
-        var good = shot.Position;
+        var good = victim.Position;
         // Poison the library's own copy, as a solver fault would, right before its step.
         tick.OnTick = o =>
         {
             var jitter = ((PhysicsBody)o.Body!.Backing!).Jitter;
-            jitter.Velocity = new JVector(float.NaN, 0f, float.NaN);
+            if (what == "velocity") jitter.Velocity = new JVector(float.NaN, 0f, float.NaN);
+            else jitter.Position = new JVector(float.NaN, 0f, float.NaN);
         };
         f.Step(1);
         tick.OnTick = null;
-        Assert.True(Vector3.Distance(good, shot.Position) < 1e-4f, $"{good} -> {shot.Position}");
-        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(Vector3.Distance(good, victim.Position) < 1e-4f, $"{good} -> {victim.Position}");
+        Assert.Equal(Vector3.Zero, victim.Body!.Velocity);
 
         body.Velocity = new Vector3(0f, 0f, 30f);
         f.Step(10);
-        Assert.True(Finite(shot.Position));
-        Assert.True(shot.Position.Z < 2f, $"the shot still stops at the rock, not at {shot.Position}");
+        Assert.True(Finite(shot.Position) && Finite(rock.Position), $"shot at {shot.Position}, rock at {rock.Position}");
+        Assert.True(shot.Position.Z < rock.Position.Z - 1f, $"the shot still stops at the rock, not at {shot.Position}");
         var services = (RecordingPlatformServices)f.Engine.Services;
-        Assert.Single(services.LogLines, l => l.Contains("shot") && l.Contains("physics step"));
+        Assert.Single(services.LogLines, l => l.Contains(poisoned) && l.Contains("physics step"));
     }
 }
