@@ -33,8 +33,8 @@ public class ReportAndMappingTests
     {
         var line = ReportWriter.Format(new GameReport(1, 1, 0, 3, 100, float.NaN, float.PositiveInfinity, "PLAY", "READY", 1, 0));
         var root = JsonDocument.Parse(line).RootElement;
-        Assert.Equal(0, root.GetProperty("heroX").GetDouble());
-        Assert.Equal(0, root.GetProperty("heroZ").GetDouble());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("heroX").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("heroZ").ValueKind);
     }
 
     [Theory]

@@ -18,8 +18,8 @@ public static class ReportWriter
             w.WriteNumber("score", r.Score);
             w.WriteNumber("lives", r.Lives);
             w.WriteNumber("fuel", r.Fuel);
-            w.WriteNumber("heroX", Finite(r.HeroX));
-            w.WriteNumber("heroZ", Finite(r.HeroZ));
+            WriteCoordinate(w, "heroX", r.HeroX);
+            WriteCoordinate(w, "heroZ", r.HeroZ);
             w.WriteString("GameState", r.GameState);
             w.WriteString("SubState", r.SubState);
             w.WriteNumber("frames", r.Frames);
@@ -29,6 +29,11 @@ public static class ReportWriter
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    // JSON has no NaN or infinity; a broken position still gives a line that parses.
-    private static double Finite(float v) => float.IsFinite(v) ? Math.Round(v, 3) : 0.0;
+    // JSON has no NaN or infinity: a broken position is null, so the line still parses and
+    // a broken run is not mistaken for a ship at the centre.
+    private static void WriteCoordinate(Utf8JsonWriter w, string name, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumber(name, Math.Round(v, 3));
+        else w.WriteNull(name);
+    }
 }

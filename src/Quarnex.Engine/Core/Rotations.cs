@@ -87,6 +87,21 @@ public static class Rotations
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>
+    /// The turn about the vertical axis alone that points +z where the rotation's forward
+    /// points on the play plane; a rotation that is already such a turn comes back as it is.
+    /// A forward straight up or down keeps the rotation's own twist about the vertical.
+    /// </summary>
+    public static Quaternion Heading(Quaternion q)
+    {
+        if (q.X == 0f && q.Z == 0f) return q;
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        if (f.X * f.X + f.Z * f.Z > 1e-12f)
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(f.X, f.Z));
+        var twist = new Quaternion(0f, q.Y, 0f, q.W);
+        return twist.LengthSquared() > 1e-12f ? Quaternion.Normalize(twist) : Quaternion.Identity;
+    }
+
     /// <summary>Normalised linear blend of two rotations, taking the short way round.</summary>
     public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
     {

@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly ContactTracker _contacts = new();
     private readonly bool[] _pendingIgnoredLayers = new bool[32 * 32];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly Action<PhysicsBody, string> _onNonFinite;
     private World? _world;
     private CollisionFilter? _filter;
     private uint _nextId = 1;
@@ -33,6 +34,18 @@ public sealed class PhysicsWorld
     {
         _scene = scene;
         _rayFilter = AcceptsRay;
+        _onNonFinite = LogNonFinite;
+    }
+
+    /// <summary>
+    /// A body met NaN or infinity (from code or from the solver) and was put back at its
+    /// last good pose, at rest. Said once per body: the game plays on.
+    /// </summary>
+    private void LogNonFinite(PhysicsBody body, string source)
+    {
+        if (body.NonFiniteLogged) return;
+        body.NonFiniteLogged = true;
+        _scene.Engine.Log($"Physics: {body.Object.Name} got NaN or infinity from {source}; put back at its last good pose, at rest.");
     }
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -112,7 +125,7 @@ public sealed class PhysicsWorld
             if (ReferenceEquals(existing.Collider, o.Collider) && ReferenceEquals(existing.Body, o.Body)) return;
             RemoveBody(existing);
         }
-        var body = new PhysicsBody(EnsureWorld(), o, _nextId++);
+        var body = new PhysicsBody(EnsureWorld(), o, _nextId++, _onNonFinite);
         if (o.Collider != null) o.Collider.Backing = body;
         if (o.Body != null) o.Body.Backing = body;
         _bodies.Add(body);
@@ -242,12 +255,18 @@ public sealed class PhysicsWorld
         {
             world.Step(dt, false);
         }
+        catch (ArgumentException) when (AnyBodyNotFinite())
+        {
+            // The library checks its sweeps and throws on a body the solver turned NaN in
+            // this very step; that body goes back to its last good pose below and play goes on.
+        }
         finally
         {
             _inStep = false;
             JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
+        RestoreNonFiniteBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -256,6 +275,26 @@ public sealed class PhysicsWorld
             body.WritePoseToScene();
         }
         _contacts.EndStep();
+    }
+
+    private bool AnyBodyNotFinite()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].SolverStateIsNotFinite) return true;
+        return false;
+    }
+
+    /// <summary>Puts back every body the step left with NaN or infinity, at rest.</summary>
+    private void RestoreNonFiniteBodies()
+    {
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            // Its contacts of this step still count (the pair did touch); only Jitter's
+            // own contact data, worked out with the NaN, goes.
+            if (body.IsDynamic && body.RestoreIfNotFinite()) RemoveArbiters(body, null);
+        }
     }
 
     /// <summary>

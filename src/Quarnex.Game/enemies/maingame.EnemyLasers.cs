@@ -85,7 +85,9 @@ public sealed partial class maingame
         l.StuckLaserCounter = 0f;
         l.IgnoredShooter = IgnoreOnlyShooter(o.Collider, l.IgnoredShooter, rock.Collider);
 
-        var turn = Rock[ThisRock].AltFire == "LASERSFORWARD" ? rock.Rotation : Facing(from, hero, rock.Rotation);
+        // Level shots only: a tumbling rock's own rotation is tilted out of the play plane.
+        var heading = Rotations.Heading(rock.Rotation);
+        var turn = Rock[ThisRock].AltFire == "LASERSFORWARD" ? heading : Facing(from, hero, heading);
         o.SetPose(from, turn);
         o.MarkTeleported();
         if (o.Body != null) o.Body.Velocity = EvilLaserSpeed * o.Forward;

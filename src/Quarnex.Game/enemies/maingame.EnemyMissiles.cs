@@ -123,7 +123,9 @@ public sealed partial class maingame
             case 2: turn = Rotations.FromEuler(0f, 270f, 0f); break;
             case 3: turn = Rotations.FromEuler(0f, 90f, 0f); break;
             case MissileForward:
-                turn = launcher.Rotation;
+                // A tumbling launcher is tilted: the missile takes its heading on the play
+                // plane only, so it flies level and at its full launch speed.
+                turn = Rotations.Heading(launcher.Rotation);
                 // It steers from the next step on.
                 m.CounterMarker1 = m.LifeSpan;
                 launchSpeed = 12f;

@@ -24,6 +24,18 @@ public sealed partial class maingame
         ScreenEdgeBottomLeft.Position = cam.ViewportToWorldPoint(0f, 0f, CameraDepth);
     }
 
+    /// <summary>
+    /// Width (x) and depth (z) of the view on the play plane, from the camera, moving nothing.
+    /// Readers outside the world step use it: between steps the corner markers stand on the
+    /// nearer plane of the control buttons.
+    /// </summary>
+    public Vector2 PlayFieldSize()
+    {
+        var tr = MainCamera.ViewportToWorldPoint(1f, 1f, CameraDepth);
+        var bl = MainCamera.ViewportToWorldPoint(0f, 0f, CameraDepth);
+        return new Vector2(tr.X - bl.X, tr.Z - bl.Z);
+    }
+
     /// <summary>Exact wrap: an object past an edge reappears exactly on the opposite edge, on the plane.</summary>
     public void ScreenBoundsWarpThisObject(SceneObject ObjectToWarp)
     {

@@ -64,8 +64,11 @@ public sealed class ShipPilot : Controller
         var forward = ship.Forward;
         forward.Y = 0f;
         float shipReach = PilotMath.Reach(ship);
-        float fieldW = m.ScreenEdgeTopRight.Position.X - m.ScreenEdgeBottomLeft.Position.X;
-        float fieldH = m.ScreenEdgeTopRight.Position.Z - m.ScreenEdgeBottomLeft.Position.Z;
+        // The pilot flies before the world step, while the corner markers still stand on the
+        // buttons' plane: the field it wraps in comes from the camera.
+        var field = m.PlayFieldSize();
+        float fieldW = field.X;
+        float fieldH = field.Y;
 
         int target = -1, threat = -1;
         float targetDist = float.MaxValue, threatTime = float.MaxValue;

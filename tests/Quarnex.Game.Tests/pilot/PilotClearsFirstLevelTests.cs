@@ -24,25 +24,39 @@ public sealed class PilotClearsFirstLevelTests
             kills++;
         };
         bool sawEndOfSchedule = false;
-        int lastScore = startScore, lastCollected = m.CollectedAllPowerUps, pickUps = 0;
+        int lastScore = startScore, pickUps = 0;
+        // The pilot does not go for pick-ups: a few are dropped onto the ship as rocks would drop them.
+        var drops = new Dictionary<int, string> { [300] = RockTexts.Fuel, [900] = RockTexts.TripleFire, [1500] = RockTexts.IncreasedShields };
+        int[] pickUpPoints = [15, 15, 15, 50, 100];
+        var touchedBefore = new bool[pickUpPoints.Length];
         for (int s = 0; s < 50 * 600 && m.SubState == GameStates.Playing; s++)
         {
+            if (drops.TryGetValue(s, out var kind)) g.Game.presets.PowerUpSpawn("", m.heroship.Position, kind);
             long killsBefore = killScore;
             int factorBefore = m.MultiplierXFactor;
+            for (int i = 0; i < touchedBefore.Length; i++) touchedBefore[i] = m.PowerUp[i].HeroTouchedIt;
             g.Step();
             sawEndOfSchedule |= m.LevelDoneSpawningRocks;
-            // Anything scored beyond the kills is a power-up picked up in that step: fuel 15,
-            // triple fire 50, shields 100, at the factor of the moment.
+            // Anything scored beyond the kills is the pick-ups the ship touched in that step
+            // (they shrink into it over the next steps): fuel 15, triple fire 50, shields 100,
+            // at the factor of the moment.
             long extra = m.PlayerScore - lastScore - (killScore - killsBefore);
-            int collected = m.CollectedAllPowerUps - lastCollected;
-            if (collected == 0)
+            long touchedPoints = 0;
+            int touched = 0;
+            for (int i = 0; i < touchedBefore.Length; i++)
+            {
+                if (!m.PowerUp[i].HeroTouchedIt || touchedBefore[i]) continue;
+                touched++;
+                touchedPoints += pickUpPoints[i];
+            }
+            if (touched == 0)
                 Assert.True(extra == 0, $"step {s}: the score rose {m.PlayerScore - lastScore} for kills worth {killScore - killsBefore}");
-            else if (collected == 1)
-                Assert.Contains(extra, new long[] { 15, 50, 100 }.SelectMany(p => new[] { p * factorBefore, p * m.MultiplierXFactor }));
-            pickUps += collected;
+            else
+                Assert.Contains(extra, new[] { touchedPoints * factorBefore, touchedPoints * m.MultiplierXFactor });
+            pickUps += touched;
             lastScore = m.PlayerScore;
-            lastCollected = m.CollectedAllPowerUps;
         }
+        Assert.True(pickUps > 0, "the ship picked nothing up");
 
         Assert.Equal(GameStates.LevelCleared, m.SubState);
         Assert.True(sawEndOfSchedule, "the level cleared before \"EndRockSpawn\"");

@@ -25,12 +25,15 @@ internal sealed class PhysicsBody
     private ColliderShape? _shapeSource;
     private bool _shapeInWorld;
     private int _syncedVersion = -1;
+    // Always finite: the last good pose, where a body goes back to when it meets NaN or infinity.
     private Vector3 _syncedPosition;
-    private Quaternion _syncedRotation;
+    private Quaternion _syncedRotation = Quaternion.Identity;
+    private readonly Action<PhysicsBody, string> _onNonFinite;
 
-    public PhysicsBody(World world, SceneObject owner, uint id)
+    public PhysicsBody(World world, SceneObject owner, uint id, Action<PhysicsBody, string> onNonFinite)
     {
         _world = world;
+        _onNonFinite = onNonFinite;
         Object = owner;
         Id = id;
         Collider = owner.Collider;
@@ -49,7 +52,8 @@ internal sealed class PhysicsBody
             Jitter.AddShape(Shape, MassInertiaUpdateMode.Preserve);
             _shapeInWorld = true;
         }
-        Teleport(owner.Position, owner.Rotation);
+        if (IsFinite(owner.Position, owner.Rotation)) Teleport(owner.Position, owner.Rotation);
+        else Teleport(Vector3.Zero, Quaternion.Identity);
         _syncedVersion = owner.TransformVersion;
         SyncSettings(GameTime.FixedDeltaTime);
         if (Body != null && !Body.IsKinematic) WriteVelocity();
@@ -62,6 +66,9 @@ internal sealed class PhysicsBody
     public JRigidBody Jitter { get; }
     public RigidBodyShape? Shape { get; private set; }
     public bool Removed { get; private set; }
+
+    /// <summary>Set once the world has logged that this body met NaN or infinity.</summary>
+    public bool NonFiniteLogged { get; set; }
 
     /// <summary>Takes part in contacts and ray casts: in the world, active, collider on.</summary>
     public bool IsLive => !Removed && Object.ActiveInHierarchy && Collider is { Enabled: true };
@@ -113,6 +120,7 @@ internal sealed class PhysicsBody
     public static float DampingFactor(float drag, float dt)
     {
         if (!(drag > 0f)) return 0f;
+        if (float.IsPositiveInfinity(drag)) return 1f;
         float k = drag * dt;
         return k / (1f + k);
     }
@@ -186,9 +194,17 @@ internal sealed class PhysicsBody
     {
         var o = Object;
         if (o.Parent == null && o.TransformVersion == _syncedVersion) return;
-        _syncedVersion = o.TransformVersion;
         var pos = o.Position;
         var rot = o.Rotation;
+        if (!IsFinite(pos, rot))
+        {
+            _onNonFinite(this, "a pose set by code");
+            o.SetPose(_syncedPosition, _syncedRotation);
+            StopMoving();
+            pos = _syncedPosition;
+            rot = _syncedRotation;
+        }
+        _syncedVersion = o.TransformVersion;
         if (JitterMath.Differs(pos, _syncedPosition) || JitterMath.Differs(rot, _syncedRotation)) Teleport(pos, rot);
         if (Shape != null)
         {
@@ -210,7 +226,50 @@ internal sealed class PhysicsBody
         _syncedPosition = pos;
         _syncedRotation = rot;
         Jitter.Position = pos.ToJ();
-        Jitter.Orientation = Quaternion.Normalize(rot).ToJ();
+        // The plane lock cannot hold a body tilted out of the plane, even by a hair: a tilt
+        // near float noise turns its contacts into NaN. It takes the heading alone.
+        var solverRotation = Body?.Lock == MotionLock.PlaneXZ ? Rotations.Heading(rot) : rot;
+        Jitter.Orientation = Quaternion.Normalize(solverRotation).ToJ();
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
+
+    private static bool IsFinite(Vector3 position, Quaternion rotation) => IsFinite(position) && IsFinite(rotation);
+
+    /// <summary>Zero velocities here and in Jitter, and no force left for this step.</summary>
+    private void StopMoving()
+    {
+        if (Body == null) return;
+        Body.VelocityValue = Vector3.Zero;
+        Body.AngularVelocityValue = Vector3.Zero;
+        Body.QueuedForce = Vector3.Zero;
+        Body.QueuedTorque = Vector3.Zero;
+        if (_motion != MotionType.Static && !Removed)
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>Jitter holds NaN or infinity in this body's pose or velocities.</summary>
+    public bool SolverStateIsNotFinite =>
+        !Removed && !(IsFinite(Jitter.Position.ToNumerics()) && IsFinite(Jitter.Orientation.ToNumerics())
+            && IsFinite(Jitter.Velocity.ToNumerics()) && IsFinite(Jitter.AngularVelocity.ToNumerics()));
+
+    /// <summary>
+    /// After a step: a body the solver left with NaN or infinity goes back to its pose before
+    /// the step, at rest. True when it had to (its contacts of this step are worthless).
+    /// </summary>
+    public bool RestoreIfNotFinite()
+    {
+        if (!SolverStateIsNotFinite) return false;
+        _onNonFinite(this, "the physics step");
+        Teleport(_syncedPosition, _syncedRotation);
+        StopMoving();
+        return true;
     }
 
     /// <summary>Writes a dynamic body's solved pose back to its object, not as a change by code.</summary>
@@ -234,6 +293,11 @@ internal sealed class PhysicsBody
     public void ApplyQueuedForces(float dt)
     {
         var b = Body!;
+        if (!IsFinite(b.QueuedForce) || !IsFinite(b.QueuedTorque))
+        {
+            _onNonFinite(this, "a force");
+            StopMoving();
+        }
         if (b.QueuedForce != Vector3.Zero)
         {
             var impulse = (b.QueuedForce * dt).ToJ();
@@ -264,6 +328,12 @@ internal sealed class PhysicsBody
     {
         var b = Body;
         if (b == null || _motion == MotionType.Static || Removed) return;
+        if (!IsFinite(b.VelocityValue) || !IsFinite(b.AngularVelocityValue))
+        {
+            _onNonFinite(this, "a velocity set by code");
+            b.VelocityValue = Vector3.Zero;
+            b.AngularVelocityValue = Vector3.Zero;
+        }
         Jitter.Velocity = Mask(b.VelocityValue, linear: true).ToJ();
         Jitter.AngularVelocity = Mask(b.AngularVelocityValue, linear: false).ToJ();
     }
