@@ -28,7 +28,7 @@ public sealed class WindowHost
 
     public int Run()
     {
-        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        NativeLogs.Install(_options.Verbose);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (!_options.NoVsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
