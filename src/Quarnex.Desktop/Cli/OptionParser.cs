@@ -39,7 +39,7 @@ public static class OptionParser
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
                                 heroX, heroZ, GameState, SubState, frames, fixedSteps
           --stats               at exit print frame times (median, 95th percentile)
-          --verbose             print the game's debug log lines to standard error
+          --verbose             print the game's debug log and raylib's own lines to standard error
           --test-scene          show the renderer's test scene instead of the game
           --sound-test          play the sound check instead of the game: a tone at the left, one at
                                 the right, then many explosions at once
