@@ -21,7 +21,8 @@ internal static class GameSceneBuilder
         var unlock = scene.Instantiate("ui/NewUnlock");
         unlock.Name = "NewUnlock";
         unlock.SetParent(camera);
-        unlock.LocalPosition = new Vector3(0f, -5f, 24f);
+        // Above the summary's title, clear of the stars that slide down and away at its close.
+        unlock.LocalPosition = new Vector3(0f, 7.5f, 24f);
         unlock.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         // The pilot's face plate waits off the left edge; the player texts slide it in.
         var plate = scene.Instantiate("ui/FacePlate");
@@ -88,21 +89,24 @@ internal static class GameSceneBuilder
         hud.Text(cam, "TxtMissionBlurb", new Vector3(0f, 4f, 24f), "", 1.2f, white);
         hud.Text(cam, "TxtMissionInfo1", new Vector3(0f, 2.5f, 24f), "", 0.7f, white);
         hud.Text(cam, "TxtMissionInfo2", new Vector3(0f, 1.5f, 24f), "", 0.7f, white);
-        hud.Text(cam, "TxtFuelBonus", new Vector3(0f, -2f, 24f), "", 0.8f, fuelColor);
+        // The round summary, top to bottom: the title (above), the rank stars at ScreenMarker1, then
+        // the fuel bonus, whose place the statistics lines take once it is counted. Spaced so
+        // that the stars, even as they pop in at their largest, cover no line.
+        hud.Text(cam, "TxtFuelBonus", new Vector3(0f, -2.4f, 24f), "", 0.8f, fuelColor);
         hud.Text(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), "3", 0.7f, white);
         hud.Quad(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), new Vector2(0.8f, 0.8f), new Color(0.4f, 1f, 0.6f));
         var streaks = content.Texture("WarpStars001", () => SpaceTextures.WarpStreaks("WarpStars001", 256, 512, 0x3A7Eu));
         var stars = hud.Quad(cam, "WarpStars001", new Vector3(0f, 0f, 30f), new Vector2(80f, 50f), Color.Black.WithAlpha(0f), Material.LateQueue,
             streaks, new Vector2(2f, 1f));
         stars.SetActive(false);
-        hud.Text(cam, "TxtEvent", new Vector3(0f, 3f, 24f), "", 0.8f, white);
-        hud.Text(cam, "TxtEvent2", new Vector3(0f, 2f, 24f), "", 0.8f, white);
-        hud.Text(cam, "TxtEvent3", new Vector3(0f, 1f, 24f), "", 0.8f, white);
-        hud.Text(cam, "TxtEvent4", new Vector3(0f, 0f, 24f), "", 0.8f, white);
+        hud.Text(cam, "TxtEvent", new Vector3(0f, -2.4f, 24f), "", 0.8f, white);
+        hud.Text(cam, "TxtEvent2", new Vector3(0f, -3.6f, 24f), "", 0.8f, white);
+        hud.Text(cam, "TxtEvent3", new Vector3(0f, -4.8f, 24f), "", 0.8f, white);
+        hud.Text(cam, "TxtEvent4", new Vector3(0f, -6f, 24f), "", 0.8f, white);
         hud.Quad(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), new Vector2(60f, 1.6f), Color.Black.WithAlpha(0.8f), Material.LateQueue);
         hud.Text(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), "", 0.6f, white);
         hud.Text(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), "GAME OVER", 2f, heatColor);
         hud.Text(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), "", 0.8f, white);
-        hud.Group(cam, "ScreenMarker1", new Vector3(0f, 0f, 24f));
+        hud.Group(cam, "ScreenMarker1", new Vector3(0f, 0.8f, 24f));
     }
 }
