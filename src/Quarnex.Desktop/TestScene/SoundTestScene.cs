@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarnex.Engine;
+using Color = Quarnex.Engine.Color;
 
 namespace Quarnex.Desktop.Hosting;
 
@@ -30,6 +31,9 @@ public static class SoundTestScene
         var cam = scene.CreateObject("Main Camera");
         cam.SetPose(new Vector3(0, 35, 0), Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
         cam.AddCamera(new Camera());
+        var title = scene.CreateObject("Title", cam);
+        title.LocalPosition = new Vector3(0, 0, 24);
+        title.AddText(new TextLabel("sound check\nleft, right, then many explosions at once", 1f, Color.White));
         scene.AddController(new SoundTestTimeline(cam.Camera!));
     }
 
