@@ -43,17 +43,19 @@ public static class DesktopProgram
         return Start(psi);
     }
 
+    public const string DefaultXvfbServer = "-screen 0 1280x720x24";
+
     /// <summary>
-    /// Runs with a window: under xvfb-run at 1280x720x24, or on the desktop's display.
-    /// <paramref name="environment"/> adds or replaces variables of the child's environment.
+    /// Runs with a window: under xvfb-run (its X server started with <paramref name="xvfbServer"/>),
+    /// or on the desktop's display. <paramref name="environment"/> adds or replaces variables of the child's environment.
     /// </summary>
-    public static Result RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static Result RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string xvfbServer = DefaultXvfbServer)
     {
         ProcessStartInfo psi;
         if (XvfbRun != null)
         {
             psi = new ProcessStartInfo(XvfbRun);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Dll }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", xvfbServer, "dotnet", Dll }) psi.ArgumentList.Add(a);
         }
         else
         {
@@ -63,8 +65,14 @@ public static class DesktopProgram
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (name, value) in environment) psi.Environment[name] = value;
-        return Start(psi);
+        var result = Start(psi);
+        // xvfb-run can fail to remove its own folder after a quick run and then replaces the
+        // program's exit code with 5: that run says nothing about the program, so run it again.
+        if (XvfbRun != null && result.ExitCode == 5 && result.StdErr.Contains(XvfbCleanupFailure, StringComparison.Ordinal)) result = Start(psi);
+        return result;
     }
+
+    private const string XvfbCleanupFailure = "xvfb-run: error: problem while cleaning up temporary directory";
 
     private static Result Start(ProcessStartInfo psi) =>
         RunToEnd(psi, Timeout) ?? throw new TimeoutException($"quarnex did not finish within {Timeout}: {string.Join(' ', psi.ArgumentList)}");

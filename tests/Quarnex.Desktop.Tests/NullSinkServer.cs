@@ -102,8 +102,11 @@ public sealed class NullSinkServer : IDisposable
         throw new TimeoutException($"pulseaudio did not offer the null sink within {ReadyTimeout}; pactl info said:\n{last}");
     }
 
-    /// <summary>Starts recording the null sink's monitor (16-bit mono) and returns once the recording stream is connected.</summary>
-    public Recorder StartRecording() => new(this);
+    /// <summary>
+    /// Starts recording the null sink's monitor (16-bit, mono unless <paramref name="channels"/> asks
+    /// for stereo, whose samples then come interleaved left, right) and returns once the recording stream is connected.
+    /// </summary>
+    public Recorder StartRecording(int channels = 1) => new(this, channels);
 
     private (int Code, string Output) RunPactl(params string[] args)
     {
@@ -141,13 +144,13 @@ public sealed class NullSinkServer : IDisposable
         private readonly Task _copy;
         private readonly Task<string> _errors;
 
-        internal Recorder(NullSinkServer server)
+        internal Recorder(NullSinkServer server, int channels)
         {
             var psi = new ProcessStartInfo(Pacat!);
             foreach (var a in new[]
                      {
                          "--record", "--raw", "--server=" + server.Address, $"--device={SinkName}.monitor",
-                         "--format=s16le", $"--rate={SampleRate}", "--channels=1", "--latency-msec=50", "--stream-name=quarnex-test-recording",
+                         "--format=s16le", $"--rate={SampleRate}", $"--channels={channels}", "--latency-msec=50", "--stream-name=quarnex-test-recording",
                      })
                 psi.ArgumentList.Add(a);
             psi.RedirectStandardOutput = true;

@@ -26,8 +26,8 @@ public class OptionParserTests
     {
         var o = Ok("--fullscreen", "--width", "1920", "--height=1080", "--mute", "--frames", "300", "--screenshot", "/tmp/a.png",
             "--seed", "-42", "--data-dir", "/tmp/saves", "--report", "--start-level", "2-7", "--unlimited-lives", "--auto-fire",
-            "--wrap-lasers", "--unlock-all", "--autopilot", "--no-bloom", "--no-vsync", "--stats");
-        Assert.True(o.Fullscreen && o.Mute && o.Report && o.NoBloom && o.NoVsync && o.Stats);
+            "--wrap-lasers", "--unlock-all", "--autopilot", "--no-bloom", "--no-vsync", "--stats", "--sound-test");
+        Assert.True(o.Fullscreen && o.Mute && o.Report && o.NoBloom && o.NoVsync && o.Stats && o.SoundTest);
         Assert.Equal((1920, 1080, 300, -42), (o.Width, o.Height, o.Frames, o.Seed));
         Assert.Equal("/tmp/a.png", o.ScreenshotPath);
         Assert.Equal("/tmp/saves", o.Game.DataDir);
@@ -45,6 +45,7 @@ public class OptionParserTests
     [InlineData("--frames needs a whole number from 1", "--frames", "-5")]
     [InlineData("--seed needs a whole number", "--seed", "99999999999")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--sound-test takes no value", "--sound-test=loud")]
     [InlineData("--screenshot needs a file name ending in .png", "--frames", "2", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("--headless needs --frames", "--headless")]

@@ -9,8 +9,9 @@ namespace Quarnex.Desktop.Audio;
 /// (16-bit mono); one-shots take turns over a few aliases so the same sound can overlap.
 /// Every audio source gets a voice of its own: an alias of the clip's sound, or, for music
 /// and looping sources, a stream over the clip held as a WAV in memory, which raylib loops
-/// without a gap. Without a device (or with --mute) the requests are simply drained and the
-/// game runs on in silence.
+/// without a gap. One-shots are placed between the speakers by where they show on screen;
+/// every clip loses its rumble when it is loaded, and the final mix passes a limiter. Without
+/// a device (or with --mute) the requests are simply drained and the game runs on in silence.
 /// </summary>
 public sealed class AudioDevice : IDisposable
 {
@@ -88,6 +89,7 @@ public sealed class AudioDevice : IDisposable
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
     private readonly Dictionary<AudioSource, SourceVoice> _sources = new();
+    private readonly Dictionary<AudioClip, float[]> _filtered = new();
     private readonly List<AudioSource> _gone = new();
 
     private AudioDevice(bool ready) => IsReady = ready;
@@ -95,33 +97,35 @@ public sealed class AudioDevice : IDisposable
     public bool IsReady { get; }
 
     /// <summary>Opens the default device unless muted; a missing device leaves it silent.</summary>
-    public static AudioDevice Open(bool mute)
+    public static unsafe AudioDevice Open(bool mute)
     {
         if (mute) return new AudioDevice(false);
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         InitAudioDevice();
         bool ready = IsAudioDeviceReady();
         if (!ready) Console.Error.WriteLine("quarnex: no sound device could be opened; playing on without sound.");
+        else AttachAudioMixedProcessor(&MixLimiter.ProcessMix);
         return new AudioDevice(ready);
     }
 
     /// <summary>
     /// Plays the requests queued since the last frame, then clears them. Frames run without
     /// being drawn pass <paramref name="oneShots"/> false: their one-shots would all sound at
-    /// once, but the music and the loops they start or stop must still follow.
+    /// once, but the music and the loops they start or stop must still follow. One-shots are
+    /// placed by where <paramref name="camera"/> shows their point.
     /// </summary>
-    public void Update(AudioSystem audio, bool oneShots = true)
+    public void Update(AudioSystem audio, Camera? camera, bool oneShots = true)
     {
         if (IsReady)
         {
             var pending = audio.Pending;
-            for (int i = 0; i < pending.Count; i++) Handle(pending[i], oneShots);
+            for (int i = 0; i < pending.Count; i++) Handle(pending[i], camera, oneShots);
             KeepSourcesInStep();
         }
         audio.ClearPending();
     }
 
-    private void Handle(in SoundEvent e, bool oneShots)
+    private void Handle(in SoundEvent e, Camera? camera, bool oneShots)
     {
         switch (e.Kind)
         {
@@ -131,6 +135,7 @@ public sealed class AudioDevice : IDisposable
                 var voice = c.Voices[c.Next];
                 c.Next = (c.Next + 1) % VoicesPerClip;
                 SetSoundVolume(voice, e.Volume);
+                SetSoundPan(voice, StereoPlacement.RaylibPan(StereoPlacement.Place(camera, e.Position)));
                 PlaySound(voice);
                 break;
             }
@@ -194,7 +199,7 @@ public sealed class AudioDevice : IDisposable
         v.Streamed = streamed;
         if (streamed)
         {
-            v.Wav = WavImage.Write(clip.Samples, clip.SampleRate, out int size);
+            v.Wav = WavImage.Write(FilteredSamples(clip), clip.SampleRate, out int size);
             fixed (byte* type = ".wav\0"u8)
                 v.Music = LoadMusicStreamFromMemory((sbyte*)type, v.Wav, size);
             if (IsMusicValid(v.Music))
@@ -218,7 +223,7 @@ public sealed class AudioDevice : IDisposable
     {
         if (_clips.TryGetValue(clip, out var c)) return c;
         c = new ClipSounds();
-        var samples = clip.Samples;
+        var samples = FilteredSamples(clip);
         int frames = Math.Max(1, samples.Length);
         var data = (short*)MemAlloc((uint)(frames * sizeof(short)));
         for (int i = 0; i < frames; i++)
@@ -230,6 +235,16 @@ public sealed class AudioDevice : IDisposable
         _clips[clip] = c;
         clip.HostHandle = c;
         return c;
+    }
+
+    private float[] FilteredSamples(AudioClip clip)
+    {
+        if (!_filtered.TryGetValue(clip, out var samples))
+        {
+            samples = RumbleFilter.Apply(clip.Samples, clip.SampleRate);
+            _filtered[clip] = samples;
+        }
+        return samples;
     }
 
     private bool _closed;
@@ -246,6 +261,8 @@ public sealed class AudioDevice : IDisposable
         }
         _sources.Clear();
         _clips.Clear();
+        _filtered.Clear();
+        unsafe { DetachAudioMixedProcessor(&MixLimiter.ProcessMix); }
         CloseAudioDevice();
     }
 }

@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Shows the renderer's own test scene instead of the game.</summary>
     public bool TestScene { get; init; }
 
+    /// <summary>Plays the sound check (left, right, many explosions) instead of the game.</summary>
+    public bool SoundTest { get; init; }
+
     /// <summary>Writes the game's debug log lines to standard error.</summary>
     public bool Verbose { get; init; }
 

@@ -39,8 +39,10 @@ public static class OptionParser
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
                                 heroX, heroZ, GameState, SubState, frames, fixedSteps
           --stats               at exit print frame times (median, 95th percentile)
-          --verbose             print the game's debug log lines to standard error
+          --verbose             print the game's debug log and raylib's own lines to standard error
           --test-scene          show the renderer's test scene instead of the game
+          --sound-test          play the sound check instead of the game: a tone at the left, one at
+                                the right, then many explosions at once
 
         Developer settings:
           --start-level W-S     start a game at world W, stage S straight after boot (99-99: over time)
@@ -103,6 +105,7 @@ public static class OptionParser
                 case "--stats" when flag: o = o with { Stats = true }; break;
                 case "--verbose" when flag: o = o with { Verbose = true }; break;
                 case "--test-scene" when flag: o = o with { TestScene = true }; break;
+                case "--sound-test" when flag: o = o with { SoundTest = true }; break;
                 case "--unlimited-lives" when flag: g = g with { UnlimitedLives = true }; break;
                 case "--auto-fire" when flag: g = g with { AutoFire = true }; break;
                 case "--wrap-lasers" when flag: g = g with { WrapLasers = true }; break;
@@ -173,6 +176,6 @@ public static class OptionParser
     }
 
     private static bool IsFlag(string name) => name is "--fullscreen" or "--mute" or "--no-vsync" or "--no-bloom" or "--headless"
-        or "--report" or "--stats" or "--verbose" or "--test-scene" or "--unlimited-lives" or "--auto-fire" or "--wrap-lasers"
+        or "--report" or "--stats" or "--verbose" or "--test-scene" or "--sound-test" or "--unlimited-lives" or "--auto-fire" or "--wrap-lasers"
         or "--unlock-all" or "--autopilot";
 }

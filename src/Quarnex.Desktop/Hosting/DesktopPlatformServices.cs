@@ -37,8 +37,11 @@ public sealed class DesktopPlatformServices : IPlatformServices
 
     public void Log(string line)
     {
-        if (_echoLog) Console.Error.WriteLine(line);
+        if (_echoLog) WriteLogLine(line);
     }
+
+    /// <summary>Where the log goes on a desktop, for the game and for the native libraries under it.</summary>
+    public static void WriteLogLine(string line) => Console.Error.WriteLine(line);
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/quarnex, or the platform's application data.</summary>
     public static string DefaultDataFolder()

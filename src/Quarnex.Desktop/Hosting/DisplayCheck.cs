@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Quarnex.Desktop.Hosting;
 
-/// <summary>Raylib crashes the process when it opens a window with no display, so look first.</summary>
+/// <summary>Raylib crashes the process when it opens a window with no display or no usable OpenGL, so look first.</summary>
 public static partial class DisplayCheck
 {
     /// <summary>Null when a display is there; otherwise the message for the user.</summary>
@@ -18,24 +18,26 @@ public static partial class DisplayCheck
             return "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). "
                    + "Start it from a desktop session, under xvfb-run, or use --headless --frames N.";
         }
-        return CanOpenX() ? null
-            : $"the display \"{x}\" cannot be opened (no X server there, or no permission). "
-              + "Start it from a desktop session, under xvfb-run, or use --headless --frames N.";
-    }
-
-    /// <summary>Opens and closes the X display once; a missing X library leaves the window to say more.</summary>
-    private static bool CanOpenX()
-    {
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            display = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            // No X library: the window library will say more than we can.
+            return null;
+        }
+        if (display == IntPtr.Zero)
+            return $"the display \"{x}\" cannot be opened (no X server there, or no permission). "
+                   + "Start it from a desktop session, under xvfb-run, or use --headless --frames N.";
+        try
+        {
+            return OpenGlCheck.WhyNoOpenGl(display, x);
+        }
+        finally
+        {
+            XCloseDisplay(display);
         }
     }
 

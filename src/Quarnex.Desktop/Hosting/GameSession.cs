@@ -13,6 +13,7 @@ public sealed class GameSession
 {
     public const string TestSceneName = "rendertest";
     public const string PreviewSceneName = "contentpreview";
+    public const string SoundTestSceneName = "soundtest";
 
     public GameSession(DesktopOptions options)
     {
@@ -27,6 +28,7 @@ public sealed class GameSession
         Game = new QuarnexGame(Engine, options.Game);
         Engine.Scenes.Register(TestSceneName, RenderTestScene.Build);
         Engine.Scenes.Register(PreviewSceneName, ContentPreviewScene.Build);
+        Engine.Scenes.Register(SoundTestSceneName, SoundTestScene.Build);
     }
 
     public GameEngine Engine { get; }
@@ -35,8 +37,14 @@ public sealed class GameSession
     /// <summary>True when the test scene is shown in place of the game.</summary>
     public bool ShowingTestScene { get; private set; }
 
-    public void Start(bool testScene)
+    public void Start(bool testScene, bool soundTest = false)
     {
+        if (soundTest)
+        {
+            Engine.Scenes.LoadNow(SoundTestSceneName);
+            ShowingTestScene = true;
+            return;
+        }
         if (!testScene) Game.Start();
         if (testScene)
         {

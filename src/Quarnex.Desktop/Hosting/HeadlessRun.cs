@@ -10,7 +10,7 @@ public static class HeadlessRun
     {
         var session = new GameSession(options);
         var host = new HeadlessHost(session.Engine, recordSounds: false);
-        session.Start(options.TestScene);
+        session.Start(options.TestScene, options.SoundTest);
         host.RunFrames(options.Frames ?? 0);
         session.Engine.NotifyQuit();
         if (options.Report) Console.WriteLine(ReportWriter.Format(session.ReadReport()));

@@ -28,7 +28,7 @@ public sealed class WindowHost
 
     public int Run()
     {
-        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        NativeLogs.Install(_options.Verbose);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (!_options.NoVsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -50,7 +50,7 @@ public sealed class WindowHost
         var stats = new FrameStats();
         int targetFps = int.MinValue;
 
-        session.Start(_options.TestScene);
+        session.Start(_options.TestScene, _options.SoundTest);
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         long frames = 0;
@@ -59,7 +59,7 @@ public sealed class WindowHost
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {
             engine.RunFrameTicks(GameTime.FrameTicksAt60);
-            audio.Update(engine.Audio, oneShots: false);
+            audio.Update(engine.Audio, engine.Scene?.MainCamera, oneShots: false);
         }
         try
         {
@@ -80,7 +80,7 @@ public sealed class WindowHost
 
                 if (_options.Frames != null) engine.RunFrameTicks(GameTime.FrameTicksAt60);
                 else engine.RunFrame(GetFrameTime());
-                audio.Update(engine.Audio);
+                audio.Update(engine.Audio, engine.Scene?.MainCamera);
 
                 BeginDrawing();
                 renderer.Draw(engine, w, h);

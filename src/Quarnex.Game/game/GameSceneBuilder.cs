@@ -23,7 +23,8 @@ internal static class GameSceneBuilder
         var unlock = scene.Instantiate("ui/NewUnlock");
         unlock.Name = "NewUnlock";
         unlock.SetParent(camera);
-        unlock.LocalPosition = new Vector3(0f, -5f, 24f);
+        // Above the summary's title, clear of the stars that slide down and away at its close.
+        unlock.LocalPosition = new Vector3(0f, 7.5f, 24f);
         unlock.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         // The pilot's face plate waits off the left edge; the player texts slide it in.
         var plate = scene.Instantiate("ui/FacePlate");
@@ -79,18 +80,21 @@ internal static class GameSceneBuilder
         Place(cam, "TxtMissionBlurb", new Vector3(0f, 4f, 24f), Text("", CameraHudArt.Heading));
         Place(cam, "TxtMissionInfo1", new Vector3(0f, 2.5f, 24f), Text("", CameraHudArt.Label));
         Place(cam, "TxtMissionInfo2", new Vector3(0f, 1.5f, 24f), Text("", CameraHudArt.Label));
-        Place(cam, "TxtFuelBonus", new Vector3(0f, -2f, 24f), Text("", CameraHudArt.FuelBonus));
+        // The round summary, top to bottom: the title (above), the rank stars at ScreenMarker1, then
+        // the fuel bonus, whose place the statistics lines take once it is counted. Spaced so
+        // that the stars, even as they pop in at their largest, cover no line.
+        Place(cam, "TxtFuelBonus", new Vector3(0f, -2.4f, 24f), Text("", CameraHudArt.FuelBonus));
         Place(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), Text("3", CameraHudArt.Label));
         Place(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), art.LifeCard());
         Place(cam, "WarpStars001", new Vector3(0f, 0f, 30f), art.WarpStars()).SetActive(false);
-        Place(cam, "TxtEvent", new Vector3(0f, 3f, 24f), Text("", CameraHudArt.Line));
-        Place(cam, "TxtEvent2", new Vector3(0f, 2f, 24f), Text("", CameraHudArt.Line));
-        Place(cam, "TxtEvent3", new Vector3(0f, 1f, 24f), Text("", CameraHudArt.Line));
-        Place(cam, "TxtEvent4", new Vector3(0f, 0f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent", new Vector3(0f, -2.4f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent2", new Vector3(0f, -3.6f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent3", new Vector3(0f, -4.8f, 24f), Text("", CameraHudArt.Line));
+        Place(cam, "TxtEvent4", new Vector3(0f, -6f, 24f), Text("", CameraHudArt.Line));
         Place(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), art.CaptionBar());
         Place(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), Text("", CameraHudArt.Small));
         Place(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), Text("GAME OVER", CameraHudArt.GameOver));
         Place(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), Text("", CameraHudArt.Line));
-        Group(cam, "ScreenMarker1", new Vector3(0f, 0f, 24f));
+        Group(cam, "ScreenMarker1", new Vector3(0f, 0.8f, 24f));
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class maingame
         SetUpControlButton(ButtonFire, "uiprefabs/ControlBtnFire", 1, 3f, 8f, 2.8f, 2.4f);
         SetUpControlButton(ButtonPause, "uiprefabs/ControlBtnOptions", 2, 0f, 3f, 2.5f, 2.4f);
         SetUpControlButton(ButtonCombined, "uiprefabs/ControlBtnDummy", 1, 5.5f, 6.2f, 6f, 6f);
+        // Every picture starts at its resting size, so the first press shrinks it like every later one;
+        // the pause button is never pressed down, so this is the size it keeps.
+        for (int i = ButtonTurnLeft; i <= ButtonPause; i++) SetButtonScale(i, ButtonScaleUp);
     }
 
     private void SetUpControlButton(int slot, string path, int anchor, float xOffset, float zOffset, float xSize, float ySize)

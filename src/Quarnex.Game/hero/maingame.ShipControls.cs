@@ -49,7 +49,9 @@ public sealed partial class maingame
 
     public const int ButtonTurnLeft = 0, ButtonTurnRight = 1, ButtonThrust = 2, ButtonFire = 3, ButtonPause = 4, ButtonCombined = 5;
     public const float MaxShipSpeed = 30f;
-    private const float ButtonScaleUp = 1.7f, ButtonScaleDown = 1.5f, FlameScale = 14f;
+    /// <summary>A control button's picture at rest, and while it is pressed.</summary>
+    public const float ButtonScaleUp = 1.7f, ButtonScaleDown = 1.5f;
+    private const float FlameScale = 14f;
 
     public void ShipControls()
     {
@@ -119,7 +121,12 @@ public sealed partial class maingame
         if (TakePress(ButtonFire) || input.IsHeld(Key.Space) || PadController.GamePadButtonB) ActionFireLasers = true;
         if (!AutoFireButton)
         {
-            if (FireButtonPressed && !ActionFireLasers) FireButtonPressed = false;
+            if (FireButtonPressed && !ActionFireLasers)
+            {
+                // Let go: the picture rests again (a single tap would otherwise leave it pressed down).
+                FireButtonPressed = false;
+                SetButtonScale(ButtonFire, ButtonScaleUp);
+            }
             if (FireButtonPressed && ActionFireLasers)
             {
                 ActionFireLasers = false;
