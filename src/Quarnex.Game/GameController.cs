@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 /// What every controller of the game shares: the root that owns it, the other controllers
 /// by their own names, and the name lookup every controller uses.
 /// </summary>
-public abstract class GameController : Controller
+internal abstract class GameController : Controller
 {
     private protected GameController() { }
 

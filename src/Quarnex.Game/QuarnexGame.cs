@@ -46,19 +46,19 @@ public sealed class QuarnexGame
     /// <summary>The meshes and pictures the content shares; the game scene's HUD uses them too.</summary>
     public ContentLibrary Content { get; }
 
-    public maingame maingame { get; }
-    public presets presets { get; }
-    public Menus Menus { get; }
-    public ButtonFx ButtonFx { get; }
-    public turrets turrets { get; }
-    public BossShips BossShips { get; }
-    public Maze Maze { get; }
-    public sfxman sfxman { get; }
-    public FileFx FileFx { get; }
-    public FileData FileData { get; }
-    public PadController PadController { get; }
-    public Touches Touches { get; }
-    public bootup bootup { get; }
+    internal maingame maingame { get; }
+    internal presets presets { get; }
+    internal Menus Menus { get; }
+    internal ButtonFx ButtonFx { get; }
+    internal turrets turrets { get; }
+    internal BossShips BossShips { get; }
+    internal Maze Maze { get; }
+    internal sfxman sfxman { get; }
+    internal FileFx FileFx { get; }
+    internal FileData FileData { get; }
+    internal PadController PadController { get; }
+    internal Touches Touches { get; }
+    internal bootup bootup { get; }
 
     /// <summary>Loads the first scene; call once before the first frame.</summary>
     public void Start() => Engine.Scenes.LoadNow(SplashSceneName);

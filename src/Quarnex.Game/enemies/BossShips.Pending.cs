@@ -2,7 +2,7 @@ namespace Quarnex.Game;
 
 // Boss operations that still stand empty: the ship, its panels and its flight come with the
 // boss work.
-public sealed partial class BossShips
+internal sealed partial class BossShips
 {
     public void ManageBossShip() { }
 

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>The boss ship and its panels, built once and reused.</summary>
-public sealed partial class BossShips : GameController
+internal sealed partial class BossShips : GameController
 {
     internal BossShips(QuarnexGame game) : base(game) { }
 
@@ -12,7 +12,7 @@ public sealed partial class BossShips : GameController
 }
 
 /// <summary>The boss slot: what the level-clear test and the radar read of it.</summary>
-public sealed partial class BossShipType
+internal sealed partial class BossShipType
 {
     public SceneObject? Model;
     /// <summary>Boss alive and in play.</summary>

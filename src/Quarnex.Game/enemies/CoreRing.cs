@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>Contacts of one segment of a maze core ring.</summary>
-public sealed partial class CoreRing : Behaviour
+internal sealed partial class CoreRing : Behaviour
 {
     public CoreRing(maingame game) => Game = game;
 

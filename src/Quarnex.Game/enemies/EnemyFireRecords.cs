@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>One slot of the enemy-laser pool.</summary>
-public sealed partial class EvilLasersType
+internal sealed partial class EvilLasersType
 {
     public SceneObject? LaserModel;
     public bool Active;
@@ -14,7 +14,7 @@ public sealed partial class EvilLasersType
 }
 
 /// <summary>One slot of the enemy-missile pool.</summary>
-public sealed partial class EvilMissleType
+internal sealed partial class EvilMissleType
 {
     public SceneObject? Model;
     /// <summary>Declared; the missile's hum is reached through its object.</summary>
@@ -32,7 +32,7 @@ public sealed partial class EvilMissleType
 }
 
 /// <summary>One slot of the torpedo pool.</summary>
-public sealed partial class TorpedoType
+internal sealed partial class TorpedoType
 {
     public SceneObject? Model;
     public bool Active;

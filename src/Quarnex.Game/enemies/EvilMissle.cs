@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>Contacts of one enemy missile; its name is its slot number.</summary>
-public sealed partial class EvilMissle : Behaviour
+internal sealed partial class EvilMissle : Behaviour
 {
     /// <summary>Points for shooting a missile down.</summary>
     public const int ShotDownPoints = 10;

@@ -2,7 +2,7 @@ namespace Quarnex.Game;
 
 // Maze operations that still stand empty: the maze structure, its core rings and the core
 // boss come with the maze work.
-public sealed partial class Maze
+internal sealed partial class Maze
 {
     public void InitCoreBossShip() { }
 

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>The maze levels: the maze structure, the core rings and the core boss.</summary>
-public sealed partial class Maze : GameController
+internal sealed partial class Maze : GameController
 {
     internal Maze(QuarnexGame game) : base(game) { }
 

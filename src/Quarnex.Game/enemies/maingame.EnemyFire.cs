@@ -3,7 +3,7 @@ using Quarnex.Content;
 namespace Quarnex.Game;
 
 // Enemy lasers, missiles and torpedoes: fields and start-up.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxEvilLasers = 16;
     public EvilLasersType[] EvilLaser = NewPool<EvilLasersType>(MaxEvilLasers);

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 
 // Armed rocks fire bursts of fast bolts at the hero from within range; bolts age out, and a
 // bolt that has come to rest against something is removed.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>A shooter farther than this from the ship along x or z holds its fire.</summary>
     public const float EvilLaserRange = 70f;

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 
 // Missiles leave in volleys of four along the axes (or one straight ahead), drift, then home
 // in on the ship with growing speed; they explode on any contact.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>Launcher codes of the missile fire: the boss ship and the maze's core boss.</summary>
     public const int MissileFromBoss = -1, MissileFromCore = -2;

@@ -4,7 +4,7 @@ using Quarnex.Content.Audio;
 namespace Quarnex.Game;
 
 // Slow glowing mines some rocks fire at the ship as they die; they shrink away after 2.6 s.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const float TorpedoSpeed = 10f;
 

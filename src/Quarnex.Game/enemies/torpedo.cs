@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>Contacts of one torpedo: it damages what it touches and flies on.</summary>
-public sealed partial class torpedo : Behaviour
+internal sealed partial class torpedo : Behaviour
 {
     public torpedo(maingame game) => Game = game;
 

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // Turret operations that still stand empty: the turret slots come with the turret work.
-public sealed partial class turrets
+internal sealed partial class turrets
 {
     /// <summary>Builds the turret slots and their layer rules (after the enemy lasers exist).</summary>
     public void InitTurrets() { }

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>The six turret slots: static turrets of the maze and the guns of the boss.</summary>
-public sealed partial class turrets : GameController
+internal sealed partial class turrets : GameController
 {
     internal turrets(QuarnexGame game) : base(game) { }
 

@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 /// Every text <c>GameState</c> and <c>SubState</c> take: the game flow's and every menu
 /// screen's. The game compares them exactly, so each lives here once.
 /// </summary>
-public static class GameStates
+internal static class GameStates
 {
     // ---- Boot ----------------------------------------------------------------------------
     public const string Boot = "BOOT";

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 /// the boss or the maze. Listed here, in one place, so a reader knows not to look for their
 /// effect; a test keeps the list true (a field that gains a reader must leave it).
 /// </summary>
-public static class UnreadFields
+internal static class UnreadFields
 {
     public static IReadOnlyList<(Type Owner, string Field)> All { get; } =
     [

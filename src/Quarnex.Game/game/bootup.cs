@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>The splash scene's controller: holds the title for half a second, then loads the game scene.</summary>
-public sealed partial class bootup : GameController
+internal sealed partial class bootup : GameController
 {
     internal bootup(QuarnexGame game) : base(game) { }
 

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The top-level state machine, run once per fixed step. Each block tests the current texts,
 // so a block that changes the state lets the later blocks act on it in the same step.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     internal void GameTick()
     {

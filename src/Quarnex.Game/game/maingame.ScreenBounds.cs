@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 // The visible rectangle of the play plane, the two wrap-arounds and off-screen placement.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>Which edge the next off-screen placement uses: 0 bottom, 1 top, 2 left, 3 right.</summary>
     public int OffZone;

@@ -5,7 +5,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 // The start-up of the game scene: the hero, the camera and every pool, built once.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>Where the hero waits before the first level start places it.</summary>
     public static readonly Vector3 LoadingZone = new(0f, -380f, 0f);

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The world step: every in-game manager, once per fixed step, in this fixed order.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public void ManageGamePlaying()
     {

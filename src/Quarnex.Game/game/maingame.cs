@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 /// The game controller: the state machine and the world step, the hero, the pools and the
 /// HUD. Its fields are the game's shared record; each subsystem adds its own file.
 /// </summary>
-public sealed partial class maingame : GameController
+internal sealed partial class maingame : GameController
 {
     internal maingame(QuarnexGame game) : base(game) { }
 

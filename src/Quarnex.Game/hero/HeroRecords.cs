@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>One on-screen control button: 0 left, 1 right, 2 thrust, 3 fire, 4 pause, 5 the combined area.</summary>
-public sealed partial class ControlButtonType
+internal sealed partial class ControlButtonType
 {
     public SceneObject? Image;
     public bool Active;
@@ -22,7 +22,7 @@ public sealed partial class ControlButtonType
 }
 
 /// <summary>One slot of the hero-laser pool.</summary>
-public sealed partial class LaserHeroType
+internal sealed partial class LaserHeroType
 {
     public SceneObject? LaserModel;
     public bool Active;
@@ -31,13 +31,13 @@ public sealed partial class LaserHeroType
 }
 
 /// <summary>One piece of the hero's explosion.</summary>
-public sealed partial class HeroBoomModelType
+internal sealed partial class HeroBoomModelType
 {
     public SceneObject? Model;
 }
 
 /// <summary>The hero's shield bubble.</summary>
-public sealed partial class ShieldsType
+internal sealed partial class ShieldsType
 {
     public SceneObject? Model;
     public bool Active;
@@ -45,7 +45,7 @@ public sealed partial class ShieldsType
 }
 
 /// <summary>One pick-up of the power-up pool.</summary>
-public sealed partial class PowerUpType
+internal sealed partial class PowerUpType
 {
     public SceneObject? Model;
     public bool Active;

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>Contacts of the hero ship; it forwards what it touched to the hero damage.</summary>
-public sealed partial class HeroShip : Behaviour
+internal sealed partial class HeroShip : Behaviour
 {
     public HeroShip(maingame game) => Game = game;
 

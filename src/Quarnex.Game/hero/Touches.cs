@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>Mouse and touch hit tests against the on-screen control buttons.</summary>
-public sealed partial class Touches : GameController
+internal sealed partial class Touches : GameController
 {
     internal Touches(QuarnexGame game) : base(game) { }
 

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 /// Contacts of one hero laser bolt; its name is its slot number. The first touch damages
 /// what it hit, counts for the multiplier, sparks and parks the bolt.
 /// </summary>
-public sealed partial class laser : Behaviour
+internal sealed partial class laser : Behaviour
 {
     public laser(maingame game) => Game = game;
 

@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // The on-screen control buttons: placed each step just in front of the camera, anchored to
 // a screen corner or the centre, with their hit rectangles in screen pixels.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxControlButton = 10;
     public ControlButtonType[] ControlButton = NewPool<ControlButtonType>(MaxControlButton);

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // Each step: the protection after a respawn or an absorbed hit, and the six-piece explosion
 // that ends in a respawn or, with no life left, in the game over.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public int PlayerLives = 3;
     public int PlayerLivesStart = 3;

@@ -2,7 +2,7 @@ namespace Quarnex.Game;
 
 // Fuel is the clock of a game: it drains while a level is flown and the game ends when it
 // is gone. Leaving the sector is fatal too.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public int PlayerFuel = 48;
     public int PlayerFuelLimit = 48;

@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 
 // What the ship's contacts do: enemy lasers use up shield levels, pick-ups are collected,
 // everything else is fatal unless the ship is protected or the level is already won.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public float HeroNoDamage;
     public float MineFloatCounter;

@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 // The hero's bolts: fired from the first free slot of the pool, at most one main shot per
 // interval, two more from the side guns while triple fire lasts; each bolt flies 0.6 s and
 // an expired one counts as a miss.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxLaserHero = 12;
     public LaserHeroType[] LaserHero = NewPool<LaserHeroType>(MaxLaserHero);

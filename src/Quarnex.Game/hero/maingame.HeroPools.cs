@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The hero's pools, built once at start-up: control buttons, explosion pieces, power-ups,
 // lasers, the shield bubble.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public void InitControlButton()
     {

@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 // Placing the hero at the start of a level (and, later, after a death).
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public float WarpBumperScale = 15f;
     public float WarpBumperScaleCurrent = 0.1f;

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // Gun heat: every third main shot adds 2; past 40 the guns lock for 2.5 s, then cool by
 // force to below 20 while the warning blinks. Otherwise they cool only when not fired lately.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public int OverHeatDisplayed = -1;
     public int OverHeatCurrent;

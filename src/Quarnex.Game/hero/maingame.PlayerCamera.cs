@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quarnex.Game;
 
 // The follow camera: it keeps its height and trails the ship, slowly after a long jump.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public float CameraDepth = 35f;
     public float CameraDepthTarget = 35f;

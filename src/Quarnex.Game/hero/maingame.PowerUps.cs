@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // Pick-ups float where they dropped for 3.5 s. One the ship touched shrinks into the ship in
 // 8 steps and then gives its effect; one left alone shrinks away in place in 15.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxPowerUps = 5;
     public PowerUpType[] PowerUp = NewPool<PowerUpType>(MaxPowerUps);

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The shield bubble shown while the ship is protected, and the regrowth of shield levels.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public int PlayerLaserShield = 3;
     public int PlayerLaserShieldReset = 3;

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 
 // Each controllable step: the player's wishes from buttons, keys and pad become forces,
 // booster visuals, the thruster sound and shots.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     // The ship and its parts, found when the ship is built.
     public SceneObject heroship = null!;

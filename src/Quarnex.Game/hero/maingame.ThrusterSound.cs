@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The looping thruster sound fades in over a quarter second when thrust starts and out when it ends.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public float ThrusterVolume = 1f;
     public float ThrusterVolumeTarget = 1f;

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 
 // The hyperspace starfield between levels: it fades in white when a level is won, scrolls,
 // and fades out through black when the next level starts.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public int WarpBackStage;
     public float WarpBackUv;

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>One segment of the shield meter.</summary>
-public sealed partial class UiShieldsType
+internal sealed partial class UiShieldsType
 {
     public SceneObject? Model;
     public bool Active;
@@ -14,7 +14,7 @@ public sealed partial class UiShieldsType
 }
 
 /// <summary>One segment of the fuel meter.</summary>
-public sealed partial class UiFuelType
+internal sealed partial class UiFuelType
 {
     public SceneObject? Model;
     public int FrameTarget = 1;
@@ -22,13 +22,13 @@ public sealed partial class UiFuelType
 }
 
 /// <summary>One segment of the overheat meter.</summary>
-public sealed partial class UiOverHeatType
+internal sealed partial class UiOverHeatType
 {
     public SceneObject? Model;
 }
 
 /// <summary>The radar arrow around the ship.</summary>
-public sealed partial class RadarLookType
+internal sealed partial class RadarLookType
 {
     public SceneObject? Model;
     public SceneObject? Pointer;
@@ -36,19 +36,19 @@ public sealed partial class RadarLookType
 }
 
 /// <summary>One panel of the 3 x 3 space backdrop.</summary>
-public sealed partial class BackDropType
+internal sealed partial class BackDropType
 {
     public SceneObject? Model;
 }
 
 /// <summary>A slot of one of the effect pools.</summary>
-public interface IFxSlot
+internal interface IFxSlot
 {
     SceneObject? FxModel { get; set; }
 }
 
-public sealed class ExplodeFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
-public sealed class SpawnFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
-public sealed class BigBoomFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
-public sealed class HotSparkFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
-public sealed class SparkFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
+internal sealed class ExplodeFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
+internal sealed class SpawnFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
+internal sealed class BigBoomFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
+internal sealed class HotSparkFxType : IFxSlot { public SceneObject? FxModel { get; set; } }
+internal sealed class SparkFxType : IFxSlot { public SceneObject? FxModel { get; set; } }

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The space backdrop: a 3 x 3 grid of panels below the play plane that re-centres on the
 // ship, and the planet.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>How far the ship may get from an outer column or row before the grid shifts.</summary>
     private const float BackDropReach = 375f;

@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // Five small pools of particle effects. Playing one takes an idle slot, or restarts slot 0
 // when all are busy; effects never queue.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxExplodeFx = 6, MaxSpawnFx = 4, MaxBigBoomFx = 1, MaxHotSparkFx = 4, MaxSparkFx = 6;
     public ExplodeFxType[] ExplodeFx = NewPool<ExplodeFxType>(MaxExplodeFx);

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The HUD under the camera: meters, texts, lives, radar and sector lines. Start-up finds the
 // camera's children by name and places the groups.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxUiFuel = 6, MaxUiShields = 6;
     public UiFuelType[] UiFuel = NewPool<UiFuelType>(MaxUiFuel);

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The fuel and shield meters and the lives count. The fuel meter also drains the fuel, the
 // shield meter also regrows the shields: both run only while the game is not over.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>Full segment of a meter; 9 leaves the full picture on.</summary>
     private const int MeterFullFrame = 8;

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // HUD operations that still stand empty: the radar comes with the HUD work.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public void ManageRadar() { }
 }

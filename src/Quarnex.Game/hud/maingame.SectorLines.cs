@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The four lines of the sector border crawl and follow the camera along their own edge, so
 // the visible part of the border is always drawn; the ship may not cross them.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     private const float SectorLineHeight = -12f;
 

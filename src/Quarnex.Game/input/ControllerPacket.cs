@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>The state of one game pad after mapping.</summary>
-public sealed class ControllerPacket
+internal sealed class ControllerPacket
 {
     public float leftStickX, leftStickY;
     public float rightStickX, rightStickY;
@@ -30,7 +30,7 @@ public sealed class ControllerPacket
     }
 }
 
-public enum ControllerButtons
+internal enum ControllerButtons
 {
     LAS_BUTTON = 0,
     RAS_BUTTON = 1,
@@ -47,7 +47,7 @@ public enum ControllerButtons
     PAUSE = 12,
 }
 
-public enum ControllerAnalogs
+internal enum ControllerAnalogs
 {
     LEFTX = 0,
     LEFTY = 1,

@@ -3,7 +3,7 @@ namespace Quarnex.Game;
 // The pad reader as a controller of the game scene: it reads the pads each fixed step,
 // before the game tick, so the ship sees this step's flags; and each frame while the pause
 // menu stops the fixed steps, so the menu can be used with a pad.
-public sealed partial class PadController : GameController
+internal sealed partial class PadController : GameController
 {
     public override void FixedTick() => GetGamePadDataUpdate(Engine.Input);
 

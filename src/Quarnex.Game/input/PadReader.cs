@@ -9,7 +9,7 @@ namespace Quarnex.Game;
 /// shared flags the ship and the menus read. Pad axis index 0 is the "X axis", 1 the
 /// "Y axis", and index n-1 the n-th axis from the 3rd to the 13th.
 /// </summary>
-public sealed partial class PadController
+internal sealed partial class PadController
 {
     public const int mMAXCONTROLLERS = 4;
     public const string mVersion = "0.03";

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>The 3D menu buttons: their table, animation, tasks and pad pointer.</summary>
-public sealed partial class ButtonFx : GameController
+internal sealed partial class ButtonFx : GameController
 {
     internal ButtonFx(QuarnexGame game) : base(game) { }
 

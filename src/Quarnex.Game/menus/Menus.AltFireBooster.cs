@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The alternate triple-fire booster; the booster slots set it before a game.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     /// <summary>The two side guns of triple fire shoot out of the tail.</summary>
     public bool BoostAltFire1;

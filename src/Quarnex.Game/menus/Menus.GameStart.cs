@@ -4,7 +4,7 @@ using Quarnex.Content.Audio;
 namespace Quarnex.Game;
 
 // The start of a new game after the fade: the player's values reset and the level start handed over.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     public void StartNewGame()
     {

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // Switching the in-game display between the menus and play.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     /// <summary>The images of the five in-game control buttons go.</summary>
     public void HideGameControls()

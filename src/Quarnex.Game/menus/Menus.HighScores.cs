@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>One entry of the high-score table.</summary>
-public sealed class HiScoreType
+internal sealed class HiScoreType
 {
     public int Score;
     public string Name = "???";
@@ -9,7 +9,7 @@ public sealed class HiScoreType
 }
 
 // The high-score table the save file carries.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     public const int MaxHighScores = 10;
 

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The music and sound levels and the run counter the options file carries.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     /// <summary>Music level: 1 high, 2 medium, 3 low, 4 off.</summary>
     public int OptionsMusic = 1;

@@ -2,7 +2,7 @@ namespace Quarnex.Game;
 
 // Menu operations that still stand empty: the level select's planet locks, the booster
 // plates, the main menu's objects and the event notices come with the menu work.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     /// <summary>Unlocks the planets the best star total has reached; true when one was unlocked.</summary>
     public bool UpdatePlanetLocked() => false;

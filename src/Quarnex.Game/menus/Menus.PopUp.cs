@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // The pop-up panel: one panel with a header and ten lines on which every question, notice
 // and table is shown.
-public sealed partial class Menus
+internal sealed partial class Menus
 {
     public const string PopUpPath = "Menus/PopUps/PopUp";
     public const int MaxTopScores = 6;

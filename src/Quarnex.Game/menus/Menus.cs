@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quarnex.Game;
 
 /// <summary>The menu controller: main menu, pop-ups, high scores, boosters, options, game start, pause and game over.</summary>
-public sealed partial class Menus : GameController
+internal sealed partial class Menus : GameController
 {
     internal Menus(QuarnexGame game) : base(game) { }
 

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>The pop-up panel and the children it is read and written through.</summary>
-public sealed class PopUpType
+internal sealed class PopUpType
 {
     public SceneObject? Model;
     public SceneObject? Header;
@@ -15,7 +15,7 @@ public sealed class PopUpType
 }
 
 /// <summary>One display row of the high-score table on the panel.</summary>
-public sealed class TopScoresType
+internal sealed class TopScoresType
 {
     public SceneObject? Name;
     public SceneObject? Stars;

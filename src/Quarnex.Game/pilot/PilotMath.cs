@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>The pilot's geometry on the play plane: wrapped offsets, headings, closest approach.</summary>
-public static class PilotMath
+internal static class PilotMath
 {
     /// <summary>
     /// The shorter way from one point to another along an axis that wraps every

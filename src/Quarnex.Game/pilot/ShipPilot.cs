@@ -10,7 +10,7 @@ namespace Quarnex.Game;
 /// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
 /// they lock. It never touches the game's state, only the keys.
 /// </summary>
-public sealed class ShipPilot : Controller
+internal sealed class ShipPilot : Controller
 {
     private const float BoltRange = 34f;
     private const float ThreatHorizon = 1.2f;

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>One extra-life threshold.</summary>
-public sealed partial class ExtraLivesType
+internal sealed partial class ExtraLivesType
 {
     public int ReachThisScore;
     public bool GaveLifeAlready;
@@ -11,7 +11,7 @@ public sealed partial class ExtraLivesType
 }
 
 /// <summary>One segment of the multiplier meter.</summary>
-public sealed partial class MultiUiType
+internal sealed partial class MultiUiType
 {
     public SceneObject? Model;
 }

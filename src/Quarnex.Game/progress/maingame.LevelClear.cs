@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 // The end-of-level test, run every step of "PLAYING": counts the field for the radar, drops
 // marker-borne rocks that can no longer appear, hurries the last of the schedule, summons the
 // boss on a boss level and uses up mine markers that no object will take.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     private const string BossEscort = "YellowShip1";
     private const string LeftOverMarkerMine = "MedMine01";

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 // The score factor earned by accurate shooting: each hit fills a 32-step meter; full at 1x
 // gives 2x and starts the meter again, full at 2x gives 3x; one bolt that expires without
 // hitting drops back to 1x with the meter empty. Maze walls count as neither.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MultiplierMeterTop = 32;
 

@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // Between two levels: which level comes next, and the ship put away until the next start
 // spawns it again.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int OverTimeWorld = 99;
     public const int OverTimeStage = 99;

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 // The texts over the play field: the score, the level title that slides in at every hero
 // spawn, the two mission lines and the pilot face plate; at a level's end the same title
 // says "SECTOR CLEARED" and the round summary runs under it.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int BlurbIntro = 0;
     public const int BlurbLevelEnd = 1;

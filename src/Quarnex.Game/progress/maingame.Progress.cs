@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 // Score, multiplier, extra lives and the round summary: fields and start-up.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public int PlayerScore;
     public const int MaxExtraLives = 8;

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 // The round summary under "SECTOR CLEARED": the left-over fuel counted into the score unit by
 // unit, the rank stars one by one, the save of the best star total, the power-up statistics,
 // then the warp out and the start of the next level.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int StarStageIdle = 0;
     public const int StarStageDecide = 1;

@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // All points pass through here, times the multiplier; passing the next threshold gives a
 // life (one per call, at most nine lives, none after the table's stop entry).
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxPlayerLives = 9;
 

@@ -2,7 +2,7 @@ namespace Quarnex.Game;
 
 // How many rank stars a cleared level earns: a clean level with every dropped power-up
 // picked up earns three, each slip costs one, down to one.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int EasierDifficulty = 2;
 

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>One entry of the level's spawn schedule: a name, its delay and how far it has counted.</summary>
-public sealed partial class DelaySpawnType
+internal sealed partial class DelaySpawnType
 {
     /// <summary>Pending; a free entry is false.</summary>
     public bool NeedsSpawn;

@@ -3,7 +3,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>Contacts of one rock slot ("ROCK$" + slot): the respawn bumper knocks it off screen.</summary>
-public sealed partial class Rock : Behaviour
+internal sealed partial class Rock : Behaviour
 {
     public Rock(maingame game) => Game = game;
 

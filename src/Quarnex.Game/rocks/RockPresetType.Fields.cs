@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // What a preset holds beyond the values it gives a slot: PresetBaseRock gives the defaults,
 // the catalogue writes each preset's own.
-public sealed partial class RockPresetType : RockValues
+internal sealed partial class RockPresetType : RockValues
 {
     public bool PreSpawnMarker;
     public string OnDeathSpawnThis = "";

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>The texts the rock, spawn and schedule code compares, as constants of the same text.</summary>
-public static class RockTexts
+internal static class RockTexts
 {
     public const string None = "NONE";
     public const string DoNotUse = "DONOTUSE";

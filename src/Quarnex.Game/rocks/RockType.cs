@@ -4,7 +4,7 @@ using Quarnex.Engine;
 namespace Quarnex.Game;
 
 /// <summary>One slot of the rock pool: rocks, mines, saucers and enemy ships, filled from a preset.</summary>
-public sealed partial class RockType : RockValues
+internal sealed partial class RockType : RockValues
 {
     public SceneObject? Model;
     public int PresetLoaded;
@@ -50,13 +50,13 @@ public sealed partial class RockType : RockValues
 }
 
 /// <summary>One entry of the preset table; the catalogue fills its values.</summary>
-public sealed partial class RockPresetType
+internal sealed partial class RockPresetType
 {
     public RockPresetType() => PresetName = "DONOTUSE";
 }
 
 /// <summary>One mine marker: where a marker-borne rock will appear.</summary>
-public sealed partial class MineMarkerType
+internal sealed partial class MineMarkerType
 {
     public SceneObject? Model;
     public Vector3 SavedSpawn;

@@ -6,7 +6,7 @@ namespace Quarnex.Game;
 /// The values a rock slot takes from its preset, shared by both records so that one copy
 /// carries them all. Each record gives its own starting values.
 /// </summary>
-public abstract class RockValues
+internal abstract class RockValues
 {
     public string ModelName = "";
     public string PresetName = "";

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The per-level reset of counters and flags, run by the level loader before and inside each script.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>The level's counters, flags, radar and schedule back to their start.</summary>
     public void NewLevelResets()

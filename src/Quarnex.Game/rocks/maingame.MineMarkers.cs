@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // Mine markers in play: requested ones wait out their timers and pop up at a free spot away
 // from the ship and the other markers; placed ones pulse once, then wrap with the screen.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>How close (on both axes) a marker may come to the ship before it is moved on.</summary>
     private const float MarkerHeroClearance = 4f;

@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 // Every active rock slot, each fixed step: placement of new arrivals, the appearance
 // animation, and movement by forces between a speed floor and a cap or by the steering
 // modes. Positions are only set when placing or wrapping; everything else is physics.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public static readonly Vector3 PlacementTorque = new(224f, 300f, 100f);
     public static readonly Vector3 SpinTopUpTorque = new(100f, 100f, 100f);

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 // What a hero laser or a torpedo hit, routed by the first four characters of its name; a
 // rock slot loses hit points and, when destroyed, scores, releases its children and parks.
 // Also the two ways a rock leaves without scoring: the respawn bumper and the end-of-level sweep.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     /// <summary>Hears every child a destroyed rock hands to the spawner, with where (developer log, tests).</summary>
     public event Action<string, System.Numerics.Vector3>? RockChildReleased;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quarnex.Game;
 
 // The rock pool and the mine markers, with the level fields they share.
-public sealed partial class maingame
+internal sealed partial class maingame
 {
     public const int MaxRocks = 64;
     public RockType[] Rock = NewPool<RockType>(MaxRocks);

@@ -2,7 +2,7 @@ namespace Quarnex.Game;
 
 // The bestiary: 46 presets written over the defaults, one line of identity and physics and
 // one line of behaviour each, in table order so they can be read against each other.
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>Flags a preset sets true; every other flag stays false and wrapping stays on.</summary>
     [Flags]

@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // The level's schedule running: each step the pending entries count up and release their
 // names when due, in schedule order; held-back entries first wait for the field to thin out.
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>Runs the schedule for one step; nothing moves while the level is still loading.</summary>
     public void ManageDelayRockSpawn()

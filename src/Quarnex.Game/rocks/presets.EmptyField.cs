@@ -1,6 +1,6 @@
 namespace Quarnex.Game;
 
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>
     /// Takes the level's schedule, markers and rocks away and parks every rock, so the level

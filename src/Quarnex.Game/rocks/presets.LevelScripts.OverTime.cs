@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The over-time level (99-99): repeated for ever after 3-10, with a mix drawn afresh each time.
-public sealed partial class presets
+internal sealed partial class presets
 {
     private bool LoadOverTime()
     {

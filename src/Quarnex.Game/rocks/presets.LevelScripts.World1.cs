@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // World 1: rocks and mines, first saucers and ships, the first boss.
-public sealed partial class presets
+internal sealed partial class presets
 {
     private bool LoadWorld1(int stage)
     {

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // World 2: held-back mines and rocks, rocket ships, formations, a boss and the first maze.
-public sealed partial class presets
+internal sealed partial class presets
 {
     private bool LoadWorld2(int stage)
     {

@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // World 3: circle mines and balls of death, hard rocks, a boss, and the second maze.
-public sealed partial class presets
+internal sealed partial class presets
 {
     private bool LoadWorld3(int stage)
     {

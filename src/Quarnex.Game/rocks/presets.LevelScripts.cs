@@ -4,7 +4,7 @@ namespace Quarnex.Game;
 
 // The level loader: every level starts from the same clean slate, then runs its own script
 // (mission lines, planet, tuning, and its spawn schedule), then asks for its mine markers.
-public sealed partial class presets
+internal sealed partial class presets
 {
     public const string DefaultBackDrop = "SpaceBack001";
     public const string DefaultPlanet = "Planet003";

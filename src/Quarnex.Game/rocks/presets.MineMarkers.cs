@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // A level asks for one mine marker per marker-borne object its schedule can produce.
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>Requests <paramref name="Amount"/> markers, each appearing within the first 5 seconds of play.</summary>
     public void MakeUsMineMarkers(int Amount)

@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 // Scheduling and preloading: every name a level schedules reserves, at load time, a slot with
 // the model of the preset and of two generations of its children, so that play never has
 // to build a model. One object of each new model kind stands once on the pre-display spot.
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>The pre-display list is emptied and every rock object goes to the dead zone.</summary>
     public void ResetPreDisplayList()

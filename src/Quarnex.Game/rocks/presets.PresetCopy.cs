@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // From a preset to a rock slot: the lookup by name, the copy, and the easier game's softening.
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>Index of the first preset named <paramref name="ThisPreset"/>, or -999. (It returns an index, not a model.)</summary>
     public int ReturnModelName(string ThisPreset)

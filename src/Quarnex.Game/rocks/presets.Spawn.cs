@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 // Turning a name into something in the field: a preset into a rock slot waiting to be placed,
 // or a power-up dropped at a point.
-public sealed partial class presets
+internal sealed partial class presets
 {
     /// <summary>Spawns preset <paramref name="SpawnThis"/> (or drops "PowerUp"/"PowerUpFuel") for placement in the next world step.</summary>
     public void LevelSpawn(string SpawnThis, Vector3 SpawnVectorHere)

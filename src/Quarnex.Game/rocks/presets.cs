@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 /// <summary>The rock presets, the delayed spawns and the level's model preloading.</summary>
-public sealed partial class presets : GameController
+internal sealed partial class presets : GameController
 {
     internal presets(QuarnexGame game) : base(game)
     {

@@ -8,7 +8,7 @@ namespace Quarnex.Game;
 /// hero or the camera, or on one of three single-voice channels (a new sound cuts off the
 /// old one); music plays on its own source. Volumes are read at the moment of playing.
 /// </summary>
-public sealed partial class sfxman : GameController
+internal sealed partial class sfxman : GameController
 {
     internal sfxman(QuarnexGame game) : base(game) { }
 

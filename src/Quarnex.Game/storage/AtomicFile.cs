@@ -8,7 +8,7 @@ namespace Quarnex.Game;
 /// to the disk, and only then takes the old file's place in one rename. A file that is a
 /// link is written through the link: the file it names is replaced and the link stays.
 /// </summary>
-public static class AtomicFile
+internal static class AtomicFile
 {
     /// <summary>Suffix of a file being written; a leftover one is an interrupted save and is ignored.</summary>
     public const string PendingSuffix = ".saving";

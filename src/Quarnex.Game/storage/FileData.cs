@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 /// total, and the options. Each is built as one line of XML from the shared state and
 /// loaded back into it; a file that is missing is first created from the current state.
 /// </summary>
-public sealed partial class FileData : GameController
+internal sealed partial class FileData : GameController
 {
     public const string HighScoresName = "HighScores";
     public const string OptionsName = "options";

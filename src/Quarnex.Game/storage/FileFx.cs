@@ -1,7 +1,7 @@
 namespace Quarnex.Game;
 
 // The file store as a controller of the game scene.
-public sealed partial class FileFx : GameController
+internal sealed partial class FileFx : GameController
 {
     /// <summary>
     /// When the game scene starts: the base folder and the save folder under it. A folder that

@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 /// under it, whole-file text operations on paths relative to the base, and documents
 /// stored encrypted. Paths are joined as plain text, as the save files always were.
 /// </summary>
-public sealed partial class FileFx
+internal sealed partial class FileFx
 {
     public const string SaveFolder = "gamedata";
 

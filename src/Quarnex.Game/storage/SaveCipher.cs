@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 /// The save files' encryption: AES-256 in ECB mode with PKCS#7 padding over the UTF-8
 /// bytes of a document, stored as standard Base64 text without line breaks.
 /// </summary>
-public sealed class SaveCipher
+internal sealed class SaveCipher
 {
     private readonly byte[] _key;
 

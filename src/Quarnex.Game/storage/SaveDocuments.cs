@@ -6,7 +6,7 @@ using System.Xml;
 namespace Quarnex.Game;
 
 /// <summary>One row of the high-score table as the save file carries it.</summary>
-public struct SavedScore
+internal struct SavedScore
 {
     public int Score;
     public string Name;
@@ -19,7 +19,7 @@ public struct SavedScore
 /// order (a later element wins), unknown names are ignored, and a value that is not a
 /// whole number (optional sign, surrounding white space) is an error.
 /// </summary>
-public static class SaveDocuments
+internal static class SaveDocuments
 {
     public const string XmlHeader = "<?xml version=\"1.0\" encoding=\"utf-8\"?>";
 

@@ -7,7 +7,7 @@ namespace Quarnex.Game;
 /// only a file with content is opened (a pipe would wait for a writer for ever, a device may
 /// never end; both report no size) and never more than the cap plus one byte is read.
 /// </summary>
-public static class SaveFileInfo
+internal static class SaveFileInfo
 {
     /// <summary>The path of the file a link names, through every link on the way; the path itself when it is no link.</summary>
     public static string FinalPath(string path)
