@@ -99,8 +99,8 @@ internal static class GameSceneBuilder
         hud.Text(cam, "TxtEvent2", new Vector3(0f, 2f, 24f), "", 0.8f, white);
         hud.Text(cam, "TxtEvent3", new Vector3(0f, 1f, 24f), "", 0.8f, white);
         hud.Text(cam, "TxtEvent4", new Vector3(0f, 0f, 24f), "", 0.8f, white);
-        hud.Quad(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), new Vector2(60f, 1.6f), Color.Black.WithAlpha(0.8f), Material.LateQueue);
-        hud.Text(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), "", 0.6f, white);
+        hud.Quad(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), new Vector2(90f, 2.2f), Color.Black.WithAlpha(0.8f), Material.LateQueue);
+        hud.Text(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), "", 0.85f, white);
         hud.Text(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), "GAME OVER", 2f, heatColor);
         hud.Text(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), "", 0.8f, white);
         hud.Group(cam, "ScreenMarker1", new Vector3(0f, 0f, 24f));

@@ -25,4 +25,14 @@ public static class GameStates
     public const string GameOver = "GAMEOVER";
     public const string BeginGameOver = "BEGINGAMEOVER";
     public const string KillingPopUp = "KILLINGPOPUP";
+
+    // The main menu and its pop-ups.
+    public const string InMenu = "INMENU";
+    public const string ReallyQuit = "REALLYQUIT";
+    public const string DoHelp = "DOHELP";
+    public const string DoHelp2 = "DOHELP2";
+    public const string RateUs = "RATEUS";
+    public const string InOptions1 = "INOPTIONS1";
+    public const string MenuScores = "MENUSCORES";
+    public const string LevelSelect = "LEVELSELECT";
 }

@@ -38,7 +38,7 @@ internal sealed class TestGame : IDisposable
     public static TestGame AtMainMenu()
     {
         var g = new TestGame();
-        g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
         return g;
     }
 

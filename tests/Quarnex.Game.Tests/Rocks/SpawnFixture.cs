@@ -10,7 +10,7 @@ internal static class SpawnFixture
     /// <summary>A booted game with the rock pool, schedule and markers free, as a level load leaves them before its script.</summary>
     public static TestGame FreshField()
     {
-        var g = Boot(null, GameStates.MainMenu, GameStates.Setup);
+        var g = Boot(null, GameStates.MainMenu, GameStates.InMenu);
         ClearField(g);
         return g;
     }
@@ -90,7 +90,7 @@ internal static class SpawnFixture
 /// <summary>One booted game shared by the tests of a class, which run one after another; each test clears what it uses.</summary>
 public sealed class BootedGame : IDisposable
 {
-    internal TestGame Game { get; } = SpawnFixture.Boot(null, GameStates.MainMenu, GameStates.Setup);
+    internal TestGame Game { get; } = SpawnFixture.Boot(null, GameStates.MainMenu, GameStates.InMenu);
 
     public void Dispose() => Game.Dispose();
 }

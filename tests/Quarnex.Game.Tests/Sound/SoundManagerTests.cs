@@ -7,15 +7,16 @@ namespace Quarnex.Game.Tests.Sound;
 public class SoundManagerTests
 {
     /// <summary>A game at the main menu whose clips are short stand-ins named after their paths.</summary>
-    private static TestGame WithStandInClips()
+    private static TestGame WithStandInClips(Action<TestGame>? beforeBoot = null)
     {
         var g = new TestGame();
+        beforeBoot?.Invoke(g);
         foreach (var path in AllPaths)
         {
             var p = path;
             g.Engine.Resources.ReplaceClip(p, () => new AudioClip(p, new float[22050], 44100));
         }
-        g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
         g.Engine.Audio.ClearHistory();
         return g;
     }
@@ -151,11 +152,18 @@ public class SoundManagerTests
     [Fact]
     public void TheSourcesStartAsTheTableSays()
     {
-        using var g = WithStandInClips();
+        // The music source is made with the game's music; the main menu then plays its own on it.
+        string? musicAtBoot = null;
+        using var g = WithStandInClips(t => t.Main.StateChanged += (state, _) =>
+        {
+            if (state == GameStates.Boot3) musicAtBoot ??= t.Game.sfxman.GameMusic?.Clip?.Name;
+        });
         var sfx = g.Game.sfxman;
         Assert.True(sfx.SfxThruster!.Loop);
         Assert.Equal("audio/thruster", sfx.SfxThruster.Clip!.Name);
-        Assert.Equal("audio/music001", sfx.GameMusic!.Clip!.Name);
+        Assert.Equal("audio/music001", musicAtBoot);
+        Assert.Equal("audio/MenuMusic", sfx.GameMusic!.Clip!.Name);
+        Assert.True(sfx.GameMusic.IsPlaying);
         Assert.Equal(1f, g.Game.Menus.MasterMusicVolume);
         foreach (var ch in new[] { sfx.VoiceOverFx!, sfx.QuickSoundFx!, sfx.EvilSoundFx! })
         {
