@@ -38,24 +38,24 @@ public static class MenuButtonTemplates
         // The second difficulty is the easier game.
         ("TxtLabelHardOn", "EASY", 1.6f, Palette.UiGold),
         ("TxtLabelHardOff", "EASY", 1.6f, new Color(0.55f, 0.6f, 0.7f)),
-        ("TxtSmDoneSmall", "DONE", 1.9f, Color.White),
+        ("TxtSmDoneSmall", "DONE", 1.15f, Color.White),
         ("BtnIconHelp", "?", 3f, Palette.UiGold),
-        ("BtnIconSmallHelp", "?", 3f, Palette.UiGold),
+        ("BtnIconSmallHelp", "?", 1.3f, Palette.UiGold),
     };
 
-    /// <summary>Icon labels: the picture and its tint.</summary>
-    private static readonly (string Name, string Symbol, Color Color)[] Icons =
+    /// <summary>Icon labels: the picture, its tint and its size.</summary>
+    private static readonly (string Name, string Symbol, Color Color, float Size)[] Icons =
     {
-        ("BtnIconHome", "home", Palette.UiCyan),
-        ("BtnIconBackMenu", "back", Palette.UiCyan),
-        ("BtnIconExitMenu", "exit", Palette.EvilRed),
-        ("BtnIconArrowLeft", "left", Palette.UiCyan),
-        ("BtnIconArrowRight", "right", Palette.UiCyan),
-        ("BtnIconTwitter", "social", Palette.ShieldBlue),
-        ("BtnIconRateUs", "star", Palette.UiGold),
-        ("BtnIconSmallUpArrow", "up", Palette.UiCyan),
-        ("BtnIconSmallDownArrow", "down", Palette.UiCyan),
-        ("PUIconBlank", "blank", new Color(0.6f, 0.7f, 0.9f)),
+        ("BtnIconHome", "home", Palette.UiCyan, 3.2f),
+        ("BtnIconBackMenu", "back", Palette.UiCyan, 3.2f),
+        ("BtnIconExitMenu", "exit", Palette.EvilRed, 3.2f),
+        ("BtnIconArrowLeft", "left", Palette.UiCyan, 3.2f),
+        ("BtnIconArrowRight", "right", Palette.UiCyan, 3.2f),
+        ("BtnIconTwitter", "social", Palette.ShieldBlue, 3.2f),
+        ("BtnIconRateUs", "star", Palette.UiGold, 3.2f),
+        ("BtnIconSmallUpArrow", "up", Palette.UiCyan, 1.5f),
+        ("BtnIconSmallDownArrow", "down", Palette.UiCyan, 1.5f),
+        ("PUIconBlank", "blank", new Color(0.6f, 0.7f, 0.9f), 3.2f),
     };
 
     public static IEnumerable<string> LabelNames =>
@@ -68,7 +68,7 @@ public static class MenuButtonTemplates
         foreach (var w in Words)
             r.RegisterTemplate("Menus/TxtLabel/" + w.Name, () => WordLabel(w.Name, w.Text, w.Size, w.Color));
         foreach (var i in Icons)
-            r.RegisterTemplate("Menus/TxtLabel/" + i.Name, () => IconLabel(lib, i.Name, i.Symbol, i.Color));
+            r.RegisterTemplate("Menus/TxtLabel/" + i.Name, () => IconLabel(lib, i.Name, i.Symbol, i.Color, i.Size));
         r.RegisterTemplate("Menus/TxtLabel/TxtTextStub", TextStub);
     }
 
@@ -98,20 +98,25 @@ public static class MenuButtonTemplates
         return o;
     }
 
-    public static SceneObject IconLabel(ContentLibrary lib, string name, string symbol, Color color)
+    public static SceneObject IconLabel(ContentLibrary lib, string name, string symbol, Color color, float size)
     {
         var o = new SceneObject(name);
         var texture = lib.Texture("MenuIcon_" + symbol, () => MenuTextures.Icon("MenuIcon_" + symbol, symbol));
-        o.Show(lib.Mesh("MenuIconQuad", () => Meshes.Quad("MenuIconQuad", 3.2f, 3.2f)), color, BlendMode.Additive, texture, glow: 1.2f, rim: 0f,
+        var key = "MenuIconQuad" + size.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        o.Show(lib.Mesh(key, () => Meshes.Quad(key, size, size)), color, BlendMode.Additive, texture, glow: 1.2f, rim: 0f,
             doubleSided: true, renderOrder: Material.LateQueue);
         return o;
     }
 
-    /// <summary>A label whose words the game writes into its child "TxtHere".</summary>
+    /// <summary>
+    /// A label whose words the game writes into its child "TxtHere". Its buttons end small
+    /// (their model keeps its reduced final scale) while the label settles at scale 1, so the
+    /// text is sized for the small plate.
+    /// </summary>
     public static SceneObject TextStub()
     {
         var root = new SceneObject("TxtTextStub");
-        var t = Parts.FlatText(root, "TxtHere", "", 1.9f, Color.White, new Vector3(0f, 0.02f, 0f));
+        var t = Parts.FlatText(root, "TxtHere", "", 0.75f, Color.White, new Vector3(0f, 0.02f, 0f));
         t.Text!.RenderOrder = Material.LateQueue;
         return root;
     }

@@ -19,23 +19,26 @@ public static class MenuScreenTemplates
         r.RegisterTemplate("fx/FxMenuStars", () => MenuStars(lib));
     }
 
-    /// <summary>The title in the splash's neon: a cyan word over a magenta echo, between two bars.</summary>
+    /// <summary>
+    /// The title in the splash's neon: a cyan word over a magenta echo, between two bars. It
+    /// and the high-score label draw before 3000, so the pop-up panel covers them.
+    /// </summary>
     public static SceneObject Logo(ContentLibrary lib)
     {
         var root = new SceneObject("MenuLogo");
         var word = lib.Mesh("QuarnexWord", VectorLetters.Quarnex);
         var echo = Parts.Child(root, "Echo", new Vector3(0.35f, -0.2f, -0.3f));
         echo.Show(word, Palette.SectorPink.Scaled(0.8f), BlendMode.Additive, glow: 1.4f, rim: 0f, doubleSided: true,
-            renderOrder: Material.LateQueue + 5);
+            renderOrder: Material.LateQueue - 35);
         Parts.Child(root, "Word").Show(word, Palette.HeroCyan.Scaled(1.3f), BlendMode.Additive, glow: 1.8f, rim: 0f, doubleSided: true,
-            renderOrder: Material.LateQueue + 6);
+            renderOrder: Material.LateQueue - 34);
         var bar = lib.Mesh("MenuLogoBar", () => Meshes.Quad("MenuLogoBar", 34f, 0.22f));
         Parts.Child(root, "BarLow", new Vector3(0f, 0f, -3.6f)).Show(bar, Palette.SectorPink, BlendMode.Additive, glow: 1.6f, rim: 0f,
-            doubleSided: true, renderOrder: Material.LateQueue + 4);
+            doubleSided: true, renderOrder: Material.LateQueue - 36);
         Parts.Child(root, "BarHigh", new Vector3(0f, 0f, 3.6f)).Show(bar, Palette.UiCyan.Scaled(0.7f), BlendMode.Additive, glow: 1.2f, rim: 0f,
-            doubleSided: true, renderOrder: Material.LateQueue + 4);
+            doubleSided: true, renderOrder: Material.LateQueue - 36);
         var tag = Parts.FlatText(root, "TxtTagLine", "ARCADE  SPACE  SHOOTER", 0.9f, Palette.UiGold, new Vector3(0f, 0.1f, -4.8f));
-        tag.Text!.RenderOrder = Material.LateQueue + 7;
+        tag.Text!.RenderOrder = Material.LateQueue - 33;
         return root;
     }
 
@@ -54,7 +57,7 @@ public static class MenuScreenTemplates
     public static SceneObject HighScoreLabel()
     {
         var o = Parts.FlatText(null, "TxtHighScore", "", 1.3f, Palette.UiGold);
-        o.Text!.RenderOrder = Material.LateQueue + 20;
+        o.Text!.RenderOrder = Material.LateQueue - 30;
         return o;
     }
 

@@ -223,11 +223,16 @@ public sealed partial class Menus
         var fx = ButtonFx;
         fx.UpdateMenuInput();
         GiveOnConfirm("POPDONE");
-        if (TakeBackKey()) fx.ButtonCurrentTask = "POPDONE";
+        // The back key leaves the help altogether, as the done button of its last page does.
+        if (TakeBackKey())
+        {
+            DestroyHelpPlate();
+            CloseHelp();
+            return;
+        }
         if (fx.ButtonCurrentTask != "POPDONE") return;
         ClearAll();
-        if (HelpPlate is { IsDestroyed: false }) Scene.Destroy(HelpPlate);
-        HelpPlate = null;
+        DestroyHelpPlate();
         PopUpSetHeader("QUICK HELP");
         PopUpSetLines(
             "Destroy all mines and rocks in each", "new sector you enter.", "",
@@ -242,11 +247,22 @@ public sealed partial class Menus
         fx.UpdateMenuInput();
         GiveOnConfirm("POPDONE");
         if (TakeBackKey()) fx.ButtonCurrentTask = "POPDONE";
-        if (fx.ButtonCurrentTask != "POPDONE") return;
+        if (fx.ButtonCurrentTask == "POPDONE") CloseHelp();
+    }
+
+    /// <summary>The done button leaves and the main menu comes back.</summary>
+    private void CloseHelp()
+    {
         RestartMenuHighScore();
         ClearAll();
-        fx.KillButton("POPDONE");
+        ButtonFx.KillButton("POPDONE");
         BackToTheMainMenu();
+    }
+
+    private void DestroyHelpPlate()
+    {
+        if (HelpPlate is { IsDestroyed: false }) Scene.Destroy(HelpPlate);
+        HelpPlate = null;
     }
 
     // ---- Rate us ----------------------------------------------------------------------------

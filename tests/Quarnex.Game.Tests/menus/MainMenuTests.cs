@@ -99,20 +99,29 @@ public sealed class MainMenuTests
         Assert.Equal("MAINPLAY", g.Game.ButtonFx.MenuGamePointer);
     }
 
-    [Fact]
-    public void EscapeClosesTheHelpPageByPage()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EscapeLeavesTheHelpFromEitherPage(int donePresses)
     {
         var (g, player) = MenuGames.AtMainMenu();
         using var _ = g;
         player.ClickButton("HELP");
         g.Host.RunFrames(12);
         Assert.Equal(GameStates.DoHelp, g.Main.SubState);
-        g.Host.RunFrames(30);
-        player.PressKey(Key.Escape);
-        Assert.Equal(GameStates.DoHelp2, g.Main.SubState);
+        for (int i = 0; i < donePresses; i++)
+        {
+            player.WaitUntilPressable("POPDONE");
+            player.ClickButton("POPDONE");
+            g.Host.RunFrames(12);
+        }
+        Assert.Equal(donePresses == 0 ? GameStates.DoHelp : GameStates.DoHelp2, g.Main.SubState);
         g.Host.RunFrames(30);
         player.PressKey(Key.Escape);
         player.WaitForSubState(GameStates.InMenu);
+        Assert.Null(g.Game.Menus.HelpPlate);
+        Assert.False(g.Game.ButtonFx.IsButtonActive("POPDONE"));
+        Assert.True(g.Game.Menus.TxtHighScore!.ActiveSelf);
     }
 
     [Fact]
