@@ -75,5 +75,7 @@ public sealed partial class Menus
             m.TxtScrollBar.SetActive(false);
             m.ScrollBarStage = -999;
         }
+        DoMenuHighScore = false;
+        SetActiveIfChanged(TxtHighScore, false);
     }
 }
