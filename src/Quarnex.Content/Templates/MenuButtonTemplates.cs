@@ -15,7 +15,7 @@ public static class MenuButtonTemplates
     /// <summary>Width and depth of each plate model at scale 1.</summary>
     public static readonly IReadOnlyDictionary<string, Vector2> PlateSizes = new Dictionary<string, Vector2>
     {
-        ["ButtonLongBright"] = new(15f, 4.2f),
+        ["ButtonLongBright"] = new(15f, 3.6f),
         // What an unused slot names; the menus never show one.
         ["MenuButtonLong01"] = new(15f, 4.2f),
         ["BtnShortMultiBright"] = new(5.2f, 4.2f),
