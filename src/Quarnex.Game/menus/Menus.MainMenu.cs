@@ -177,6 +177,8 @@ public sealed partial class Menus
             fx.KillButton("MENURESUMEGAME");
             fx.KillButton("MENUQUITGAME");
             ClearAll();
+            // The highlight may have been on any button when the back key asked; only one stays bright.
+            fx.NormalButton(fx.MenuGamePointer);
             fx.MenuGamePointer = "MAINPLAY";
             fx.BrightButton("MAINPLAY");
             fx.NormalButton("EXITMENU");

@@ -44,6 +44,8 @@ public sealed partial class Menus
     public void ManageScrollBar()
     {
         var m = maingame;
+        // Nothing runs before the first main menu has set the bar up.
+        if (!m.ScrollBarOn) return;
         float dt = DeltaTime;
         switch (m.ScrollBarStage)
         {

@@ -87,6 +87,9 @@ public sealed class MainMenuTests
     {
         var (g, player) = MenuGames.AtMainMenu();
         using var _ = g;
+        player.PressKey(Key.Down);
+        player.PressKey(Key.Down);
+        Assert.Equal("HISCORES", g.Game.ButtonFx.MenuGamePointer);
         player.PressKey(Key.Escape, hold: 2, after: 2);
         Assert.Equal(GameStates.ReallyQuit, g.Main.SubState);
         // Pressed again at once, inside the block: nothing.
@@ -96,7 +99,11 @@ public sealed class MainMenuTests
         player.PressKey(Key.Escape, hold: 2, after: 2);
         player.WaitForSubState(GameStates.InMenu);
         Assert.False(g.Engine.QuitRequested);
-        Assert.Equal("MAINPLAY", g.Game.ButtonFx.MenuGamePointer);
+        var fx = g.Game.ButtonFx;
+        Assert.Equal("MAINPLAY", fx.MenuGamePointer);
+        // Only the highlighted button is bright.
+        Assert.Equal(["MAINPLAY"], new[] { "MAINPLAY", "OPTIONS", "HISCORES", "WEBHOME", "HELP", "EXITMENU" }
+            .Where(b => fx.Button[fx.SlotOf(b)].UsingPlate == 1).ToArray());
     }
 
     [Theory]

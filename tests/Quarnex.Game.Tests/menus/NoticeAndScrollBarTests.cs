@@ -102,4 +102,18 @@ public sealed class NoticeAndScrollBarTests
         int six = toggles.IndexOf(6);
         if (six + 1 < toggles.Count) Assert.Equal(0, toggles[six + 1]);
     }
+
+    [Fact]
+    public void AGameStartedStraightAfterBootShowsNoneOfTheMenusDisplay()
+    {
+        using var g = TestGame.Playing();
+        var m = g.Main;
+        g.Step(100);
+        Assert.False(m.BlackBar!.ActiveInHierarchy && m.BlackBar.Renderer!.Visible);
+        Assert.False(m.TxtScrollBar!.ActiveInHierarchy && m.TxtScrollBar.Text!.Visible);
+        Assert.False(m.ScrollBarOn && m.ScrollBarStage != -999);
+        Assert.False(g.Game.Menus.MenuStars!.ActiveInHierarchy);
+        Assert.False(g.Game.Menus.TxtHighScore is { ActiveInHierarchy: true });
+        Assert.True(g.Game.ButtonFx.Button.All(b => !b.Active));
+    }
 }
