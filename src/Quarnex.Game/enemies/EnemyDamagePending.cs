@@ -1,13 +1,7 @@
 namespace Quarnex.Game;
 
-// Where hero lasers and torpedoes report hits on turrets, the boss ship, its panels and the
+// Where hero lasers and torpedoes report hits on the boss ship, its panels and the
 // maze core; each comes with its enemy's work and changes nothing until then.
-public sealed partial class turrets
-{
-    /// <summary>A hero laser or torpedo hit the named turret ("TGUN$" + slot).</summary>
-    public void DamageTurret(string DamageThis) { }
-}
-
 public sealed partial class BossShips
 {
     /// <summary>A hit on the boss ship ("BOSS$" + slot).</summary>
