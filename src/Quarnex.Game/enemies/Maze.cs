@@ -265,6 +265,8 @@ public sealed partial class Maze : GameController
     private void StepLightBar(float dt)
     {
         MazeLightUvTimer = MathF.Max(MazeLightUvTimer - 40f * dt, 0f);
+        // Five steps of 0.8 leave a rounding crumb, not 0: without this a frame would last six steps.
+        if (MazeLightUvTimer < 1e-4f) MazeLightUvTimer = 0f;
         if (MazeLightUvTimer != 0f) return;
         MazeLightUvTimer = 4f;
         if (MazeLightUv > 0.875f) MazeLightUv = 0f;
@@ -304,8 +306,9 @@ public sealed partial class Maze : GameController
         for (int r = 0; r < RingController.Length; r++)
         {
             var rc = RingController[r];
-            if (RingSpin[r] > 0f && rc.Yaw > 360f) rc.Yaw = 0f;
-            if (RingSpin[r] < 0f && rc.Yaw < 0f) rc.Yaw = 360f;
+            // Wrapped by a whole turn, so the ring never hitches at the seam.
+            if (rc.Yaw > 360f) rc.Yaw -= 360f;
+            if (rc.Yaw < 0f) rc.Yaw += 360f;
             rc.Yaw += RingSpin[r] * dt;
             rc.Model?.SetPose(rc.Model.Position, Rotations.FromEuler(0f, rc.Yaw, 0f));
         }
