@@ -28,30 +28,26 @@ public static class MazeLayout
     [
         new(-20f, -25f, 20f, 55f),    // the entrance hall
         new(20f, 30f, 100f, 55f),     // east corridor
-        new(55f, 55f, 100f, 160f),    // the mine run, north
-        new(-20f, 130f, 55f, 160f),   // back west
-        new(-15f, 160f, 15f, 185f),   // the gate to the core
-        new(-35f, 185f, 35f, 255f),   // the core chamber
-        new(-15f, 255f, 15f, 345f),   // the exit, open once the core is gone
+        new(55f, 55f, 100f, 150f),    // the mine run, north
+        new(62f, 150f, 92f, 170f),    // the gate to the core
+        new(42f, 170f, 112f, 240f),   // the core chamber
+        new(62f, 240f, 92f, 345f),    // the exit, open once the core is gone
     ];
 
     /// <summary>Where the grid of cells starts and how many cells it spans.</summary>
     public const float GridMinX = -45f, GridMinZ = -30f;
-    public const int GridCellsX = 31, GridCellsZ = 76;
+    public const int GridCellsX = 33, GridCellsZ = 76;
 
-    public static readonly Vector3 CoreCenter = new(0f, 0f, 220f);
-    public static readonly Vector3 CoreStart = new(0f, 0f, 190f);
-    public static readonly Vector3 End = new(0f, 0f, 322f);
+    public static readonly Vector3 CoreCenter = new(77f, 0f, 205f);
+    public static readonly Vector3 CoreStart = new(77f, 0f, 175f);
+    public static readonly Vector3 End = new(77f, 0f, 322f);
 
-    /// <summary>The static turrets: one watching each turn, two flanking the core.</summary>
+    /// <summary>The static turrets: one over the entrance, two flanking the core.</summary>
     public static readonly Vector3[] Guns =
     [
         new(-14f, 0f, 48f),
-        new(93f, 0f, 37f),
-        new(93f, 0f, 153f),
-        new(-14f, 0f, 137f),
-        new(-29f, 0f, 249f),
-        new(29f, 0f, 249f),
+        new(48f, 0f, 234f),
+        new(106f, 0f, 234f),
     ];
 
     /// <summary>The built-in pilot's way through: down the middle of every corridor, to the core and out.</summary>
@@ -63,17 +59,15 @@ public static class MazeLayout
         new(77f, 0f, 44f),
         new(77f, 0f, 100f),
         new(77f, 0f, 145f),
-        new(40f, 0f, 145f),
-        new(0f, 0f, 145f),
-        new(0f, 0f, 172f),
-        new(0f, 0f, 196f),
-        new(0f, 0f, 240f),
-        new(0f, 0f, 300f),
-        new(0f, 0f, 340f),
+        new(77f, 0f, 160f),
+        new(77f, 0f, 181f),
+        new(77f, 0f, 225f),
+        new(77f, 0f, 290f),
+        new(77f, 0f, 340f),
     ];
 
     /// <summary>The light bar across the gate to the core.</summary>
-    public static readonly Vector3 LightBar = new(0f, -1f, 172f);
+    public static readonly Vector3 LightBar = new(77f, -1f, 160f);
 
     public static bool IsOpen(float x, float z)
     {

@@ -72,6 +72,9 @@ public sealed partial class turrets : GameController
                 t.BlockFireBox.Name = BlockBoxNames[i];
                 if (t.BlockFireBox.Collider != null) t.BlockFireBox.Collider.IsTrigger = true;
                 if (t.BlockFireBox.GetBehaviour<turretblock>() == null) t.BlockFireBox.AddBehaviour(new turretblock(maingame));
+                // The box only watches the line of fire: the ship flies through it unharmed.
+                var ship = maingame.heroship?.Collider;
+                if (ship != null) t.BlockFireBox.Collider?.IgnoreCollision(ship);
             }
         }
     }

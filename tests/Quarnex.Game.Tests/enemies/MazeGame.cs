@@ -10,6 +10,8 @@ internal sealed class MazeGame : IDisposable
     {
         G = new TestGame(new GameOptions { StartLevel = (2, 10) });
         G.RunUntilState(GameStates.Play, GameStates.Playing);
+        // The tests put the ship where they look; the camera has not caught up, and the wrap would move it on.
+        M.ScreenWarpPlayer = false;
     }
 
     public TestGame G { get; }
