@@ -35,6 +35,7 @@ public sealed partial class maingame
 
     public void ManageTorpedos()
     {
+        BoltsMeetTorpedos();
         float dt = DeltaTime;
         for (int i = 0; i < MaxTorpedos; i++)
         {
