@@ -31,16 +31,18 @@ public static class MazeLayout
         new(55f, 55f, 100f, 150f),    // the mine run, north
         new(62f, 150f, 92f, 170f),    // the gate to the core
         new(42f, 170f, 112f, 240f),   // the core chamber
-        new(62f, 240f, 92f, 345f),    // the exit, open once the core is gone
+        new(62f, 240f, 92f, 325f),    // the exit, open once the core is gone
     ];
 
     /// <summary>Where the grid of cells starts and how many cells it spans.</summary>
     public const float GridMinX = -45f, GridMinZ = -30f;
-    public const int GridCellsX = 33, GridCellsZ = 76;
+    public const int GridCellsX = 33, GridCellsZ = 72;
 
-    public static readonly Vector3 CoreCenter = new(77f, 0f, 205f);
-    public static readonly Vector3 CoreStart = new(77f, 0f, 175f);
-    public static readonly Vector3 End = new(77f, 0f, 322f);
+    public static readonly Vector3 CoreCenter = new(77f, 0f, 200f);
+    /// <summary>Well inside the chamber: the core's missiles wait for a ship that comes close.</summary>
+    public static readonly Vector3 CoreStart = new(77f, 0f, 186f);
+    /// <summary>Just beyond the sector bound that the core's death opens.</summary>
+    public static readonly Vector3 End = new(77f, 0f, 306f);
 
     /// <summary>The static turrets: one over the entrance, two flanking the core.</summary>
     public static readonly Vector3[] Guns =
@@ -62,8 +64,8 @@ public static class MazeLayout
         new(77f, 0f, 160f),
         new(77f, 0f, 181f),
         new(77f, 0f, 225f),
-        new(77f, 0f, 290f),
-        new(77f, 0f, 340f),
+        new(77f, 0f, 280f),
+        new(77f, 0f, 318f),
     ];
 
     /// <summary>The light bar across the gate to the core.</summary>

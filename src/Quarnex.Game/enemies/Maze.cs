@@ -49,6 +49,18 @@ public sealed partial class Maze : GameController
     private static readonly string[] RingNames = BuildRingNames();
     private readonly int[] _brokenPerRing = new int[3];
 
+    /// <summary>How many broken segments bring ring <paramref name="ring"/> (0 outer, 2 inner) back whole.</summary>
+    public static int RingRefillCount(int ring) => RingRefillAt[ring];
+
+    /// <summary>Broken segments of ring <paramref name="ring"/> now.</summary>
+    public int BrokenSegments(int ring)
+    {
+        int n = 0;
+        for (int i = ring * SegmentsPerRing; i < (ring + 1) * SegmentsPerRing; i++)
+            if (!CoreRings[i].Active) n++;
+        return n;
+    }
+
     /// <summary>Layers a core's sight ray passes through: missiles, turret boxes, its torpedoes, itself and hero bolts.</summary>
     private const int SightMask = ~((1 << 10) | (1 << 11) | (1 << 12) | (1 << 16) | (1 << 17));
 

@@ -11,13 +11,15 @@ public sealed partial class ShipPilot
     private const string PathName = "PilotPath";
     /// <summary>A way point counts as reached this close.</summary>
     private const float WayReached = 6f;
-    private const float MazeCruise = 10f;
+    private const float MazeCruise = 12f;
     /// <summary>Targets farther than this, or out of sight, are left alone.</summary>
     private const float MazeSight = 30f;
     /// <summary>A leg that passes the living core closer than this waits for the core to die.</summary>
     private const float CoreClearance = 14f;
     /// <summary>Above this speed the pilot brakes before it stops to shoot.</summary>
     private const float HoverSpeed = 2.5f;
+    /// <summary>How far the ship may drift from its hold point before it flies back.</summary>
+    private const float HoldSlack = 3f;
     /// <summary>What the pilot's line of sight passes through: enemy bolts, the ship and its bolts, torpedoes.</summary>
     private const int SightMask = ~((1 << 8) | (1 << 9) | (1 << 10) | (1 << 16));
 
@@ -68,6 +70,9 @@ public sealed partial class ShipPilot
             }
         }
 
+        // A pick-up in sight is worth the detour: fuel is the maze's clock.
+        if (!holding && PickUpInSight(m, pos) is { } pickUp) goal = pickUp;
+
         // Shots that would kill: torpedoes and missiles, and lasers on the last shield.
         float threatTime = float.MaxValue;
         var flee = Vector3.Zero;
@@ -94,7 +99,7 @@ public sealed partial class ShipPilot
             steer = PilotMath.WrapAngle(PilotMath.Yaw(flee) - yaw);
             thrust = MathF.Cos(steer) > 0.3f;
         }
-        else if (target is { } aimAt && vel.Length() < HoverSpeed)
+        else if (target is { } aimAt && vel.Length() < HoverSpeed && (!holding || Vector3.Distance(pos, goal) < HoldSlack))
         {
             var offset = aimAt - pos;
             steer = PilotMath.WrapAngle(PilotMath.Yaw(offset) - yaw);
@@ -106,7 +111,7 @@ public sealed partial class ShipPilot
             // Match a velocity that heads for the goal: turn to the difference and push when facing it.
             var toGoal = goal - pos;
             float dist = toGoal.Length();
-            float speed = target != null ? 0f : MathF.Min(MazeCruise, dist * 0.6f);
+            float speed = target != null && !holding ? 0f : MathF.Min(MazeCruise, dist * 0.6f);
             var want = dist > 0.01f ? toGoal / dist * speed : Vector3.Zero;
             var error = want - vel;
             if (error.Length() > 0.8f)
@@ -135,10 +140,24 @@ public sealed partial class ShipPilot
         bool left = predicted < -TurnDeadBand;
         if (m.OverHeatCurrent >= HeatPause) _letGunsCool = true;
         else if (m.OverHeatCurrent <= HeatResume) _letGunsCool = false;
+        // At the core, a bolt that would break the segment making its ring grow back whole is held.
+        if (lined && holding && coreAlive && !WorthAShotAtTheCore(pos, coreObj!)) lined = false;
         if (lined && !m.WeAreOverHeated && !_letGunsCool)
             fire = !_fire && Engine.Time.Time >= m.nextShotTime;
         if (fire) FirePresses++;
         SetKeys(thrust, left, right, fire);
+    }
+
+    private Vector3? PickUpInSight(maingame m, Vector3 pos)
+    {
+        for (int i = 0; i < m.PowerUp.Length; i++)
+        {
+            var p = m.PowerUp[i];
+            if (!p.Active || p.Model == null || p.NeedsToDie) continue;
+            var at = Flat(p.Model.Position);
+            if (Vector3.Distance(pos, at) < 25f && !WallAhead(pos, at - pos, Vector3.Distance(pos, at))) return at;
+        }
+        return null;
     }
 
     /// <summary>The way points under the maze's "PilotPath", read again only when the maze changes.</summary>
@@ -206,10 +225,31 @@ public sealed partial class ShipPilot
             var at = Flat(o.Position);
             float d = Vector3.Distance(pos, at);
             if (d >= foundD || d > BoltRange || !InSight(pos, at, o)) return;
-            found = at;
+            // Aim where a moving target will be when the bolt gets there.
+            found = pos + PilotMath.Lead(at - pos, Flat(o.Body?.Velocity ?? Vector3.Zero), maingame.HeroLaserSpeed);
             foundD = d;
             foundReach = r;
         }
+    }
+
+    /// <summary>
+    /// The line to the core is open, or the first ring segment on it can take the bolt without
+    /// its ring reaching the count that brings it back whole.
+    /// </summary>
+    private bool WorthAShotAtTheCore(Vector3 pos, SceneObject core)
+    {
+        var maze = _game.Maze;
+        var d = Flat(core.Position) - pos;
+        if (!Scene.Physics.Raycast(new Ray(pos, d), d.Length() + 3f, SightMask, out var hit)) return true;
+        var name = hit.Object.Name;
+        if (!name.StartsWith(Maze.RingNamePrefix, StringComparison.Ordinal)) return true;
+        int i = turrets.SlotFromName(name, Maze.RingNamePrefix.Length);
+        if ((uint)i >= (uint)maze.MaxCoreRings) return true;
+        var segment = maze.CoreRings[i];
+        if (segment.HitPoints > 10) return true;
+        // The rings turn while the bolt flies, so it may break a neighbour: keep a margin of two.
+        int ring = segment.WhoControlsMe;
+        return maze.BrokenSegments(ring) + 3 < Maze.RingRefillCount(ring);
     }
 
     /// <summary>A maze wall within <paramref name="distance"/> along <paramref name="direction"/>.</summary>
