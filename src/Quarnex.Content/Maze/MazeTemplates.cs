@@ -64,14 +64,17 @@ public static class MazeTemplates
         return root;
     }
 
-    /// <summary>Chevrons up the exit corridor, laid out from the core centre (where the game puts the root).</summary>
+    /// <summary>
+    /// Chevrons up the exit corridor, laid out from the core centre. The game shows them by
+    /// putting the root 13 below the centre, so they stand that much higher: just above the floor.
+    /// </summary>
     public static SceneObject EscapeArrows(ContentLibrary lib)
     {
         var root = new SceneObject("EscapeArrows2");
         var mesh = lib.Mesh("MazeChevron", MazeMeshes.Chevron);
         for (int i = 0; i < 7; i++)
         {
-            var a = Parts.Child(root, "Arrow" + i, new Vector3(0f, 0f, 14f + 14f * i));
+            var a = Parts.Child(root, "Arrow" + i, new Vector3(0f, 12.2f, 14f + 14f * i));
             a.Show(mesh, Color.White, BlendMode.Additive, glow: 1.6f, rim: 0f, doubleSided: true);
         }
         return root;
