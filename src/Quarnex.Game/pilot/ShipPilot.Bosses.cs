@@ -9,9 +9,7 @@ public sealed partial class ShipPilot
 {
     /// <summary>The boss hull with its panels reaches this far from its centre.</summary>
     private const float BossReach = 7.6f;
-    private const float PanelReach = 1.6f, GunReach = 1.3f, HullReach = 4.2f, MissileReach = 0.6f;
-    /// <summary>A missile counts as this fraction of its distance when the pilot picks what to shoot.</summary>
-    private const float MissileUrgency = 0.4f;
+    private const float PanelReach = 1.6f, GunReach = 1.3f, HullReach = 4.2f;
 
     /// <summary>
     /// Takes the nearest boss part as the aim when it is nearer than the rock found so far, and
@@ -51,22 +49,15 @@ public sealed partial class ShipPilot
         }
         if (!bosses.BossIsArmoured())
             found |= Closer(shipPos, hull.Position, bossVel, HullReach, ref targetDist, ref aim, ref targetReach);
-        // A homing missile close by comes first: a bolt blows it up.
-        foreach (var x in m.EvilMissle)
-        {
-            if (!x.Active || x.Model == null) continue;
-            var mv = Flat(x.Model.Body?.Velocity ?? Vector3.Zero);
-            found |= Closer(shipPos, x.Model.Position, mv, MissileReach, ref targetDist, ref aim, ref targetReach, MissileUrgency);
-        }
         return found;
     }
 
     /// <summary>A target at <paramref name="at"/> becomes the aim when it is nearer than the one found so far.</summary>
-    private static bool Closer(Vector3 shipPos, Vector3 at, Vector3 velocity, float reach, ref float targetDist, ref Vector3 aim, ref float targetReach, float urgency = 1f)
+    private static bool Closer(Vector3 shipPos, Vector3 at, Vector3 velocity, float reach, ref float targetDist, ref Vector3 aim, ref float targetReach)
     {
         var offset = Flat(at - shipPos);
-        float d = offset.Length() * urgency;
-        if (d >= targetDist || offset.Length() > BoltRange && urgency < 1f) return false;
+        float d = offset.Length();
+        if (d >= targetDist) return false;
         targetDist = d;
         targetReach = reach;
         aim = PilotMath.Lead(offset, velocity, maingame.HeroLaserSpeed);
