@@ -29,12 +29,12 @@ public static class MazeLayout
         new(-20f, -25f, 20f, 55f),    // the entrance hall
         new(20f, 30f, 100f, 55f),     // east corridor
         new(55f, 55f, 100f, 150f),    // the mine run, north
-        new(62f, 150f, 92f, 170f),    // the gate to the core
-        new(42f, 170f, 112f, 240f),   // the core chamber
-        new(62f, 240f, 92f, 325f),    // the exit, open once the core is gone
+        new(60f, 150f, 95f, 170f),    // the gate to the core
+        new(40f, 170f, 115f, 240f),   // the core chamber
+        new(60f, 240f, 95f, 325f),    // the exit, open once the core is gone
     ];
 
-    /// <summary>Where the grid of cells starts and how many cells it spans.</summary>
+    /// <summary>Where the grid of cells starts and how many cells it spans; every floor edge lies on the grid.</summary>
     public const float GridMinX = -45f, GridMinZ = -30f;
     public const int GridCellsX = 33, GridCellsZ = 72;
 

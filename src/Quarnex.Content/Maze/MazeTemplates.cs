@@ -40,7 +40,7 @@ public static class MazeTemplates
         var root = new SceneObject("LightBox") { LocalPosition = MazeLayout.LightBar };
         var bar = Parts.Child(root, "LightBarFx");
         var tex = lib.Texture("MazeLightBar", MazeMeshes.LightBarFrames);
-        bar.Show(lib.Mesh("MazeLightBarQuad", () => Meshes.Quad("MazeLightBarQuad", 30f, 1.6f, Vector2.Zero, new Vector2(0.125f, 1f))),
+        bar.Show(lib.Mesh("MazeLightBarQuad", () => Meshes.Quad("MazeLightBarQuad", 34f, 1.6f, Vector2.Zero, new Vector2(0.125f, 1f))),
             Palette.CoreYellow.WithAlpha(0.9f), BlendMode.Additive, tex, glow: 1.5f, rim: 0f, doubleSided: true, renderOrder: Material.DefaultQueue + 300);
         return root;
     }
@@ -56,7 +56,7 @@ public static class MazeTemplates
     {
         var root = new SceneObject("MazeMarkers");
         var end = Parts.Child(root, "MazeMarkerEnd", MazeLayout.End);
-        end.Show(lib.Mesh("MazeFinishLine", () => MazeMeshes.FinishLine(30f)), Color.White, glow: 1.4f, rim: 0f);
+        end.Show(lib.Mesh("MazeFinishLine", () => MazeMeshes.FinishLine(34f)), Color.White, glow: 1.4f, rim: 0f);
         Parts.Child(root, "MazeMarkerCoreStart", MazeLayout.CoreStart);
         Parts.Child(root, "MazeMarkerCoreCenter", MazeLayout.CoreCenter);
         var path = Parts.Child(root, "PilotPath");
