@@ -46,7 +46,11 @@ public sealed record GameLinks
     public string PrivacyPolicyLink { get; init; } = PrivacyPage;
 }
 
-/// <summary>A snapshot of where the game stands, for the host's report at exit.</summary>
+/// <summary>
+/// A snapshot of where the game stands, for the host's report at exit, with the run's
+/// statistics: bosses and cores destroyed, and the furthest level flown ("W-S").
+/// </summary>
 public sealed record GameReport(
     int World, int Stage, int Score, int Lives, int Fuel, float HeroX, float HeroZ,
-    string GameState, string SubState, long Frames, long FixedSteps);
+    string GameState, string SubState, long Frames, long FixedSteps,
+    int BossesDestroyed = 0, int CoresDestroyed = 0, string FurthestLevel = "0-0");

@@ -69,7 +69,9 @@ public sealed class QuarnexGame
         var hero = m.heroship?.Position ?? default;
         return new GameReport(
             m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
-            m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount);
+            m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount,
+            BossShips.BossesDestroyed, Maze.CoresDestroyed,
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.FurthestWorld}-{m.FurthestStage}"));
     }
 
     /// <summary>The file store writes under the host's data folder, or the one the options name, with the options' key.</summary>

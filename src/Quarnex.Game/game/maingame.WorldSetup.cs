@@ -125,6 +125,8 @@ internal sealed partial class maingame
         if (o == null) return;
         SetCollisions(o, false);
         o.Body?.Sleep();
+        // A parked saucer must not warble on at the dead zone.
+        FindChild(o, "SoundFx")?.Audio?.Stop();
         o.Position = DeadZoneBox.Position;
         o.MarkTeleported();
     }
