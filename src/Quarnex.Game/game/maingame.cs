@@ -107,7 +107,11 @@ internal sealed partial class maingame : GameController
 
     public override void Start() => BuildWorld();
 
-    public override void FixedTick() => GameTick();
+    public override void FixedTick()
+    {
+        GameTick();
+        ManageScreenShake();
+    }
 
     /// <summary>The app is quitting: the hero-laser objects go.</summary>
     public override void Quit() => DestroyHeroLasers();
