@@ -4,12 +4,12 @@ using Quarnex.Engine;
 
 namespace Quarnex.Content.Tests.Templates;
 
-/// <summary>The rocks' neon facets, and the scenery kept darker than the play objects on it.</summary>
-public sealed class RockLookTests : IClassFixture<ContentFixture>
+/// <summary>The rocks' neon facets, the power-ups' letters, and the scenery kept darker than the play objects on it.</summary>
+public sealed class PlayObjectLookTests : IClassFixture<ContentFixture>
 {
     private readonly ContentFixture _content;
 
-    public RockLookTests(ContentFixture content) => _content = content;
+    public PlayObjectLookTests(ContentFixture content) => _content = content;
 
     private static float Brightness(Texture t, float u, float v)
     {
@@ -57,5 +57,24 @@ public sealed class RockLookTests : IClassFixture<ContentFixture>
             // Planets never bloom: the glow belongs to the play objects.
             Assert.Equal(0f, body.Glow);
         }
+    }
+
+    public static TheoryData<string> PowerUps => new() { "PowerUpFuel", "PowerUpTripleFire", "PowerUpShields" };
+
+    [Theory]
+    [MemberData(nameof(PowerUps))]
+    public void A_power_ups_letter_lies_just_over_its_gem_so_it_stays_in_the_ring_anywhere_on_screen(string name)
+    {
+        var p = _content.Templates["prefabs/" + name];
+        var letter = p.FindChild("Letter")!;
+        float gemTop = p.Renderer!.Mesh.Positions.Max(v => v.Y);
+        float ringRadius = p.FindChild("Ring")!.Renderer!.Mesh.Positions.Max(v => MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+        // Seen from the play camera 35 units up, at the edge of the field (about 35 units out), with the game's scale of 8.
+        const float cameraHeight = 35f, offCentre = 35f, shownScale = 8f;
+        float height = letter.LocalPosition.Y * shownScale;
+        float drift = offCentre * height / (cameraHeight - height);
+        Assert.True(letter.LocalPosition.Y > gemTop, $"{name}: the letter at {letter.LocalPosition.Y} is inside the gem (top {gemTop})");
+        Assert.True(drift < 0.2f * ringRadius * shownScale, $"{name}: the letter drifts {drift:F2} off a ring of radius {ringRadius * shownScale:F2}");
+        Assert.Equal(Vector2.Zero, new Vector2(letter.LocalPosition.X, letter.LocalPosition.Z));
     }
 }
