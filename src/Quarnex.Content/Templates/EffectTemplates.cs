@@ -28,9 +28,9 @@ public static class EffectTemplates
     public static readonly ParticleSettings ExplosionFlash = new()
     {
         MaxParticles = 4, Duration = 0.02f, Burst = 4,
-        LifetimeMin = 0.12f, LifetimeMax = 0.2f,
+        LifetimeMin = 0.1f, LifetimeMax = 0.16f,
         SpeedMin = 0f, SpeedMax = 0.5f,
-        SizeMin = 3.2f, SizeMax = 4.2f, EndSize = 1.8f,
+        SizeMin = 2.4f, SizeMax = 3.2f, EndSize = 1.7f,
         StartColor = new Color(2.0f, 1.9f, 1.6f, 1f), EndColor = new Color(1.6f, 0.8f, 0.4f, 0f),
         Shape = EmitShape.Sphere, Flat = true,
     };
