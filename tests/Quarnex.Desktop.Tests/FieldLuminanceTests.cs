@@ -6,31 +6,33 @@ using Quarnex.Engine;
 namespace Quarnex.Desktop.Tests;
 
 /// <summary>
-/// The play objects read before the scenery: in a picture of the first level the ship and
+/// The play objects read before the scenery: in a picture of a level in play the ship and
 /// every rock on screen are brighter than the backdrop around them and than the planet.
 /// Where they stand comes from the same seeded game run without a window, frame for frame.
 /// </summary>
 [Collection(WindowRuns.Name)]
 public class FieldLuminanceTests
 {
-    private const int Frames = 640;
+    private static string[] Run(string level, int frames) => ["--mute", "--seed", "3", "--start-level", level, "--frames", frames.ToString()];
 
-    private static readonly string[] Run = ["--mute", "--seed", "3", "--start-level", "1-1", "--frames", "640"];
+    /// <summary>The first level, and one whose gas giant and its ring lie under the rocks.</summary>
+    public static TheoryData<string, int> Moments => new() { { "1-1", 640 }, { "2-5", 250 } };
 
     private readonly record struct Spot(string Name, Vector2 Centre, float Radius);
 
-    [WindowFact]
-    public void The_ship_and_the_rocks_are_brighter_than_the_backdrop_behind_them()
+    [WindowTheory]
+    [MemberData(nameof(Moments))]
+    public void The_ship_and_the_rocks_are_brighter_than_the_backdrop_behind_them(string level, int frames)
     {
         var dir = Directory.CreateTempSubdirectory("quarnex-luma-");
         try
         {
             var png = Path.Combine(dir.FullName, "field.png");
-            var r = DesktopProgram.RunWindowed([.. Run, "--skip-drawing", (Frames - 5).ToString(), "--data-dir", dir.FullName, "--screenshot", png]);
+            var r = DesktopProgram.RunWindowed([.. Run(level, frames), "--skip-drawing", (frames - 5).ToString(), "--data-dir", dir.FullName, "--screenshot", png]);
             Assert.True(r.ExitCode == 0, r.ToString());
             var picture = PngPicture.Load(png);
 
-            var (objects, planet) = WhereThingsStand(picture.Width, picture.Height, Path.Combine(dir.FullName, "headless"));
+            var (objects, planet) = WhereThingsStand(Run(level, frames), frames, picture.Width, picture.Height, Path.Combine(dir.FullName, "headless"));
             Assert.Contains(objects, o => o.Name == "HeroShip");
             Assert.True(objects.Count(o => o.Name.StartsWith("ROCK$", StringComparison.Ordinal)) >= 2, "too few rocks on screen to judge");
 
@@ -56,13 +58,13 @@ public class FieldLuminanceTests
     }
 
     /// <summary>Runs the same game without a window and finds the ship, the rocks and the planet on screen.</summary>
-    private static (List<Spot> Objects, Spot? Planet) WhereThingsStand(int width, int height, string dataDir)
+    private static (List<Spot> Objects, Spot? Planet) WhereThingsStand(string[] run, int frames, int width, int height, string dataDir)
     {
-        var options = OptionParser.Parse([.. Run, "--width", width.ToString(), "--height", height.ToString(), "--data-dir", dataDir, "--headless"]).Options!;
+        var options = OptionParser.Parse([.. run, "--width", width.ToString(), "--height", height.ToString(), "--data-dir", dataDir, "--headless"]).Options!;
         var session = new GameSession(options);
         var host = new HeadlessHost(session.Engine, recordSounds: false);
         session.Start(testScene: false);
-        host.RunFrames(Frames);
+        host.RunFrames(frames);
         var scene = session.Engine.Scene!;
         var cam = scene.MainCamera!;
 
