@@ -113,6 +113,8 @@ internal sealed partial class maingame : GameController
         ManageScreenShake();
     }
 
+    public override void FrameTick() => StillTheViewWhilePaused();
+
     /// <summary>The app is quitting: the hero-laser objects go.</summary>
     public override void Quit() => DestroyHeroLasers();
 

@@ -27,6 +27,12 @@ internal sealed partial class maingame
         ScreenShakeLeft = seconds;
     }
 
+    /// <summary>Each frame: a paused game shows a still view; the shake goes on when play does.</summary>
+    public void StillTheViewWhilePaused()
+    {
+        if (Engine.Time.TimeScale == 0f && MainCamera != null && MainCamera.ViewShake != Vector3.Zero) MainCamera.ViewShake = Vector3.Zero;
+    }
+
     /// <summary>Each step: the view's offset, fading out over the shake's time.</summary>
     public void ManageScreenShake()
     {

@@ -65,6 +65,26 @@ public sealed class ScreenShakeTests
         Assert.InRange(steps * 0.02f, maingame.BigBoomShakeTime - 0.06f, maingame.BigBoomShakeTime + 0.04f);
     }
 
+    [Fact]
+    public void A_pause_in_the_middle_of_a_shake_shows_a_still_view_and_play_takes_the_shake_up_again()
+    {
+        using var g = GameDriver.Playing(new GameOptions { StartLevel = (1, 1) });
+        var cam = g.Main.MainCamera;
+        g.Main.ShakeScreen(maingame.BigBoomShake, maingame.BigBoomShakeTime);
+        g.Step(5);
+        Assert.NotEqual(Vector3.Zero, cam.ViewShake);
+        float left = g.Main.ScreenShakeLeft;
+
+        g.Engine.Time.TimeScale = 0f;
+        g.Host.RunFrames(3);
+        Assert.Equal(Vector3.Zero, cam.ViewShake);
+        Assert.Equal(left, g.Main.ScreenShakeLeft);
+
+        g.Engine.Time.TimeScale = 1f;
+        g.Step();
+        Assert.NotEqual(Vector3.Zero, cam.ViewShake);
+    }
+
     public static TheoryData<float, float> Sizes => new()
     {
         // scale of what blew up -> scale of the explosion
