@@ -35,7 +35,7 @@ internal sealed partial class maingame
         if (HeroBurstFx == null) return;
         HeroBurstFx.SetPose(DoItHere.Position, DoItHere.Rotation);
         HeroBurstFx.MarkTeleported();
-        HeroBurstFx.Particles?.Play();
+        PlayWithParts(HeroBurstFx);
     }
 
     /// <summary>The explosion grows with what blew up: a small rock pops, a large one bursts.</summary>
@@ -89,8 +89,13 @@ internal sealed partial class maingame
         fx.SetPose(here.Position, here.Rotation);
         fx.LocalScale = new Vector3(scale);
         fx.MarkTeleported();
+        PlayWithParts(fx);
+    }
+
+    /// <summary>Starts an effect and the parts it carries (a flash, debris), which start with it.</summary>
+    private static void PlayWithParts(SceneObject fx)
+    {
         fx.Particles?.Play();
-        // An effect may carry parts of its own (a flash, debris) that start with it.
         var parts = fx.Children;
         for (int i = 0; i < parts.Count; i++) parts[i].Particles?.Play();
     }

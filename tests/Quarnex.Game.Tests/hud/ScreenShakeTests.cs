@@ -25,6 +25,16 @@ public sealed class ScreenShakeTests
         var camOn = on.Main.MainCamera;
         var camOff = off.Main.MainCamera;
 
+        // The white burst flares where the ship was, its bloom with it, shake or no shake.
+        foreach (var g in new[] { on, off })
+        {
+            var burst = g.Main.HeroBurstFx!;
+            Assert.True(Vector3.Distance(burst.Position, g.Main.HeroDiedHere) < 1f, $"the burst is at {burst.Position}");
+            Assert.True(burst.Particles!.IsPlaying);
+            Assert.NotEmpty(burst.Children);
+            Assert.All(burst.Children, part => Assert.True(part.Particles!.IsPlaying, $"{part.Name} did not flare"));
+        }
+
         float largest = 0f;
         var offsets = new HashSet<Vector3>();
         for (int i = 0; i < 10; i++)
