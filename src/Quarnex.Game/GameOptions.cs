@@ -14,6 +14,9 @@ public sealed record GameOptions
     /// <summary>The built-in pilot flies the ship with the keys it would press.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The view shakes briefly when the ship, a boss or the maze's core blows up (drawing only).</summary>
+    public bool ScreenShake { get; init; } = true;
+
     /// <summary>Folder for the save files; null uses the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
 

@@ -28,6 +28,7 @@ public static class OptionParser
           --mute                no sound device, no sound
           --no-vsync            do not wait for the display or the frame cap (frames as fast as they draw)
           --no-bloom            draw without the glow
+          --no-screen-shake     keep the view still when the ship, a boss or the core blows up
 
         Runs and checks:
           --frames N            run N frames of exactly 1/60 s each, then exit
@@ -107,6 +108,7 @@ public static class OptionParser
                 case "--verbose" when flag: o = o with { Verbose = true }; break;
                 case "--test-scene" when flag: o = o with { TestScene = true }; break;
                 case "--sound-test" when flag: o = o with { SoundTest = true }; break;
+                case "--no-screen-shake" when flag: g = g with { ScreenShake = false }; break;
                 case "--unlimited-lives" when flag: g = g with { UnlimitedLives = true }; break;
                 case "--auto-fire" when flag: g = g with { AutoFire = true }; break;
                 case "--wrap-lasers" when flag: g = g with { WrapLasers = true }; break;
@@ -178,5 +180,5 @@ public static class OptionParser
 
     private static bool IsFlag(string name) => name is "--fullscreen" or "--mute" or "--no-vsync" or "--no-bloom" or "--headless"
         or "--report" or "--stats" or "--verbose" or "--test-scene" or "--sound-test" or "--unlimited-lives" or "--auto-fire" or "--wrap-lasers"
-        or "--unlock-all" or "--autopilot";
+        or "--unlock-all" or "--autopilot" or "--no-screen-shake";
 }

@@ -39,6 +39,7 @@ internal sealed partial class maingame
         InitFxHotSpark();
         InitFxBigBoom();
         InitFxExplode();
+        InitFxHeroBurst();
         InitRocks();
 
         presets.InitRockPresets();
