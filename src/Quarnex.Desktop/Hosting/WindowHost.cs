@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quarnex.Content;
 using Quarnex.Desktop.Audio;
 using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Input;
@@ -28,6 +29,8 @@ public sealed class WindowHost
 
     public int Run()
     {
+        // Sounds and the large pictures are made on workers while the window opens and the splash holds.
+        _ = ContentCatalog.PrepareSlowContent(pictures: true);
         NativeLogs.Install(_options.Verbose);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (!_options.NoVsync) flags |= ConfigFlags.VSyncHint;
