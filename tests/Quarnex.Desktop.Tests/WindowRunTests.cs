@@ -21,7 +21,8 @@ public class WindowRunTests
             var png = Path.Combine(dir.FullName, "level.png");
             // The pilot flies both runs: the keys it holds must survive the window's own keyboard polling.
             string[] run = ["--mute", "--start-level", "1-1", "--autopilot", "--frames", "300", "--report", "--seed", "3"];
-            var r = DesktopProgram.RunWindowed([.. run, "--data-dir", Path.Combine(dir.FullName, "window"), "--screenshot", png]);
+            // Only the last half second is drawn (and its keyboard polled): the picture is of the last frame.
+            var r = DesktopProgram.RunWindowed([.. run, "--skip-drawing", "270", "--data-dir", Path.Combine(dir.FullName, "window"), "--screenshot", png]);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.True(File.Exists(png), $"no screenshot at {png}\n{r}");
 
@@ -53,7 +54,7 @@ public class WindowRunTests
         try
         {
             var png = Path.Combine(dir.FullName, "small.png");
-            var r = DesktopProgram.RunWindowed(["--mute", "--test-scene", "--width", "800", "--height", "500", "--frames", "30", "--screenshot", png, "--no-bloom"]);
+            var r = DesktopProgram.RunWindowed(["--mute", "--test-scene", "--width", "800", "--height", "500", "--frames", "30", "--skip-drawing", "29", "--screenshot", png, "--no-bloom"]);
             Assert.True(r.ExitCode == 0, r.ToString());
             var picture = PngPicture.Load(png);
             Assert.Equal((800, 500), (picture.Width, picture.Height));

@@ -5,7 +5,7 @@ namespace Quarnex.Engine.Tests;
 public sealed class TextureTests
 {
     [Fact]
-    public void A_texture_made_on_first_use_is_made_once_however_many_threads_look_at_it_at_once()
+    public async Task A_texture_made_on_first_use_is_made_once_however_many_threads_look_at_it_at_once()
     {
         int made = 0;
         using var go = new ManualResetEventSlim();
@@ -18,9 +18,9 @@ public sealed class TextureTests
         Assert.Equal(0, made);
         var readers = Enumerable.Range(0, 8).Select(_ => Task.Run(() => { go.Wait(); return texture.Rgba; })).ToArray();
         go.Set();
-        Task.WaitAll(readers);
+        var seen = await Task.WhenAll(readers);
         Assert.Equal(1, made);
-        Assert.All(readers, r => Assert.Same(readers[0].Result, r.Result));
+        Assert.All(seen, px => Assert.Same(seen[0], px));
         Assert.Equal(("probe", 2, 1, false, false, (byte)5), (texture.Name, texture.Width, texture.Height, texture.Smooth, texture.Repeat, texture.Rgba[4]));
     }
 

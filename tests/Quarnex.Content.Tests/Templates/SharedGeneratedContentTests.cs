@@ -71,7 +71,7 @@ public sealed class SharedGeneratedContentTests
     }
 
     [Theory]
-    [InlineData("audio/Music001")]
+    [InlineData("audio/music001")]
     [InlineData("audio/boom1")]
     public void Two_games_share_the_samples_of_a_sound_but_not_its_clip_object(string path)
     {
@@ -84,9 +84,9 @@ public sealed class SharedGeneratedContentTests
     }
 
     [Fact]
-    public void Preparing_the_slow_content_makes_every_sound_and_both_backdrops()
+    public async Task Preparing_the_slow_content_makes_every_sound_and_both_backdrops()
     {
-        ContentCatalog.PrepareSlowContent(pictures: true).Wait();
+        await ContentCatalog.PrepareSlowContent(pictures: true);
         foreach (var cue in SoundCues.All) Assert.True(SynthesisedClips.IsMade(cue.ClipPath), cue.ClipPath);
         Assert.True(GeneratedTextures.IsMade("SpaceBack001", 1024, 0x5EB001u));
         Assert.True(GeneratedTextures.IsMade("Stars002", 1024, 0x57A2u));
