@@ -41,7 +41,7 @@ public static class SoundCatalog
         cue.Name is SoundCues.DockingMusic or SoundCues.MusicLoop001 or SoundCues.Music001 or SoundCues.MenuMusic;
 
     /// <summary>How each sound's clip is made; a sound without one is a clear error at start-up.</summary>
-    private static Func<AudioClip> Builder(SoundCue cue) => cue.Name switch
+    internal static Func<AudioClip> Builder(SoundCue cue) => cue.Name switch
     {
         SoundCues.RockBoom1 => ExplosionSounds.RockBoom1,
         SoundCues.RockBoom2 => ExplosionSounds.RockBoom2,
