@@ -18,7 +18,8 @@ namespace Quarnex.Bench;
 /// </summary>
 internal static class BareJitterBaseline
 {
-    private const int StepsBetweenResets = 50;
+    // Often enough that the overlaps the game keeps making (rocks spawned into one another) are there as often.
+    private const int StepsBetweenResets = 10;
 
     public readonly record struct Figures(double MedianNs, double P95Ns, int Bodies, double BytesPerStep);
 
