@@ -17,7 +17,7 @@ public sealed class SoundFactAttribute : FactAttribute
 /// The game's sound reaches the audio device: a level flown by the pilot is recorded from a
 /// PulseAudio null sink's monitor, and the same run with --mute records silence.
 /// </summary>
-[Collection(SoundRuns.Name)]
+[Collection(QuietRuns.Name)]
 public class SoundOutputTests(ITestOutputHelper output)
 {
     /// <summary>Full scale is 32767; the music alone sits far above this (about -50 dBFS).</summary>
