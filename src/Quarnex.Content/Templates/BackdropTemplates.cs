@@ -21,10 +21,16 @@ public static class BackdropTemplates
         r.RegisterTemplate("backdrops/Stars002", () => Panel(lib, "Stars002", StarsSeed, StarsPicture));
     }
 
-    /// <summary>Starts making the two large backdrop pictures on worker threads, the slowest pictures of the game.</summary>
-    public static Task PreparePictures() => Task.WhenAll(
-        GeneratedTextures.Prepare("SpaceBack001", PictureSize, NebulaSeed, NebulaPicture),
-        GeneratedTextures.Prepare("Stars002", PictureSize, StarsSeed, StarsPicture));
+    /// <summary>
+    /// Starts making the two large backdrop pictures, the slowest of the game, one after the
+    /// other on a worker (each paints in bands on a few threads): side by side their working
+    /// buffers would be in memory at once.
+    /// </summary>
+    public static Task PreparePictures() => Task.Run(() =>
+    {
+        GeneratedTextures.Get("SpaceBack001", PictureSize, NebulaSeed, NebulaPicture);
+        GeneratedTextures.Get("Stars002", PictureSize, StarsSeed, StarsPicture);
+    });
 
     private static Texture NebulaPicture() =>
         SpaceTextures.Nebula("SpaceBack001", PictureSize, NebulaSeed, new Color(0.9f, 0.35f, 1.0f), new Color(0.1f, 0.3f, 0.9f), 0.75f);

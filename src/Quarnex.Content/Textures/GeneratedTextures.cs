@@ -15,13 +15,6 @@ internal static class GeneratedTextures
     /// <summary>The picture for these, made now by <paramref name="make"/> unless already made (or being made).</summary>
     public static Texture Get(string name, int size, uint seed, Func<Texture> make) => Entry(name, size, seed, make).Value;
 
-    /// <summary>Starts making the picture on a worker thread, unless it is made or being made.</summary>
-    public static Task Prepare(string name, int size, uint seed, Func<Texture> make)
-    {
-        var entry = Entry(name, size, seed, make);
-        return entry.IsValueCreated ? Task.CompletedTask : Task.Run(() => _ = entry.Value);
-    }
-
     public static bool IsMade(string name, int size, uint seed) =>
         Made.TryGetValue(new Key(name, size, seed), out var entry) && entry.IsValueCreated;
 
