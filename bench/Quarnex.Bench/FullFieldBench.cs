@@ -81,6 +81,13 @@ public static class FullFieldBench
             output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");
             output.WriteLine($"full field: {heroDown} steps with the ship down; on average {rocksInPlay / (double)MeasuredSteps:F1} rocks placed and {boltsInFlight / (double)MeasuredSteps:F1} bolts flying at a step's start; {m.StatRocksKilled - kills0} rocks destroyed, {field.RocksSpawned} spawned and {field.BoltsFired} bolts fired to keep the field full");
             output.WriteLine($"  state {m.GameState}/{m.SubState}, level {m.WorldLevel}-{m.StageLevel}, score {m.PlayerScore}");
+
+            // The same moment of the field in a bare Jitter2 world, in this run, so the ratio holds on a noisy machine.
+            var bare = BareJitterBaseline.Measure(physics, ccdForShots: false, MeasuredSteps, WarmUp / 3);
+            var bareCcd = BareJitterBaseline.Measure(physics, ccdForShots: true, MeasuredSteps, WarmUp / 3);
+            output.WriteLine($"bare Jitter2, the same {bare.Bodies} bodies, no CCD: step median {bare.MedianNs:F0} ns, p95 {bare.P95Ns:F0} ns, {bare.BytesPerStep:F2} bytes per step");
+            output.WriteLine($"bare Jitter2, the same {bareCcd.Bodies} bodies, CCD on the shots: step median {bareCcd.MedianNs:F0} ns, p95 {bareCcd.P95Ns:F0} ns");
+            output.WriteLine($"full field: the game's step is {median / bare.MedianNs:F2} x the bare world's without CCD, {median / bareCcd.MedianNs:F2} x with it");
         }
         finally
         {

@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using Quarnex.Content.Audio;
-using Quarnex.Engine;
 
 namespace Quarnex.Bench;
 
 /// <summary>
-/// What making every sound in code adds to the start-up: all clips of the catalogue built in
-/// a fresh registry, the first time (as a game start does it, code not yet compiled) and again.
+/// What making every sound in code costs: every clip of the catalogue synthesised on one
+/// thread, past the clips a process shares, the first time (code not yet compiled) and again.
 /// </summary>
 public static class SoundSynthesisBench
 {
@@ -14,19 +13,17 @@ public static class SoundSynthesisBench
     {
         double first = BuildAll(out int clips, out double seconds);
         double again = BuildAll(out _, out _);
-        output.WriteLine($"sound synthesis: {clips} clips, {seconds:F0} s of sound: {first:F0} ms the first time, {again:F0} ms again");
+        output.WriteLine($"sound synthesis: {clips} clips, {seconds:F0} s of sound: {first:F0} ms the first time, {again:F0} ms again (a game shares them: made once per process)");
     }
 
     private static double BuildAll(out int clips, out double seconds)
     {
         var clock = Stopwatch.StartNew();
-        var resources = new ResourceRegistry();
-        SoundCatalog.RegisterAll(resources);
         clips = 0;
         seconds = 0;
-        foreach (var path in resources.ClipPaths.ToList())
+        foreach (var cue in SoundCues.All)
         {
-            var clip = resources.LoadClip(path);
+            var clip = SoundCatalog.Builder(cue)();
             clips++;
             seconds += clip.Length;
         }

@@ -30,4 +30,12 @@ public static class ContentCatalog
         MenuScreenTemplates.Register(resources, lib);
         return lib;
     }
+
+    /// <summary>
+    /// Starts making the slow content on worker threads: every sound, and with
+    /// <paramref name="pictures"/> the large generated pictures (a host that never draws skips
+    /// them). A game built later finds them made, or waits for the one it needs.
+    /// </summary>
+    public static Task PrepareSlowContent(bool pictures) =>
+        pictures ? Task.WhenAll(Audio.SoundCatalog.PrepareAll(), BackdropTemplates.PreparePictures()) : Audio.SoundCatalog.PrepareAll();
 }

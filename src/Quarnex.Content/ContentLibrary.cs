@@ -22,11 +22,19 @@ public sealed class ContentLibrary
         }
     }
 
-    public Texture Texture(string key, Func<Texture> build)
+    /// <summary>A picture with no size or seed of its own to tell it apart: kept by its name alone.</summary>
+    public Texture Texture(string key, Func<Texture> build) => Texture(key, 0, 0u, build);
+
+    /// <summary>
+    /// The library's texture for a generated picture. Its pixels are made when the host first
+    /// looks at them (never, headless) and at most once per process for a name, size and seed.
+    /// </summary>
+    public Texture Texture(string key, int size, uint seed, Func<Texture> build)
     {
         lock (_gate)
         {
-            if (!_textures.TryGetValue(key, out var t)) _textures[key] = t = build();
+            if (!_textures.TryGetValue(key, out var t))
+                _textures[key] = t = Engine.Texture.MadeOnFirstUse(key, () => GeneratedTextures.Get(key, size, seed, build));
             return t;
         }
     }

@@ -63,6 +63,9 @@ public sealed class QuarnexGame
     /// <summary>Loads the first scene; call once before the first frame.</summary>
     public void Start() => Engine.Scenes.LoadNow(SplashSceneName);
 
+    /// <summary>The main menu is up (the moment a start-up is measured to).</summary>
+    public bool AtMainMenu => maingame.GameState == GameStates.MainMenu;
+
     public GameReport ReadReport()
     {
         var m = maingame;

@@ -55,7 +55,9 @@ public static class DesktopProgram
         if (XvfbRun != null)
         {
             psi = new ProcessStartInfo(XvfbRun);
-            foreach (var a in new[] { "-a", "-s", xvfbServer, "dotnet", Dll }) psi.ArgumentList.Add(a);
+            // Each run starts its search for a free display number at its own place, so runs
+            // of this process side by side do not race for the same number.
+            foreach (var a in new[] { "-a", "-n", NextDisplayNumber().ToString(), "-s", xvfbServer, "dotnet", Dll }) psi.ArgumentList.Add(a);
         }
         else
         {
@@ -68,9 +70,15 @@ public static class DesktopProgram
         var result = Start(psi);
         // xvfb-run can fail to remove its own folder after a quick run and then replaces the
         // program's exit code with 5: that run says nothing about the program, so run it again.
-        if (XvfbRun != null && result.ExitCode == 5 && result.StdErr.Contains(XvfbCleanupFailure, StringComparison.Ordinal)) result = Start(psi);
+        for (int retry = 0; retry < 3 && XvfbRun != null && result.ExitCode == 5 && result.StdErr.Contains(XvfbCleanupFailure, StringComparison.Ordinal); retry++)
+            result = Start(psi);
         return result;
     }
+
+    private static int _windowedRuns;
+
+    /// <summary>Far from xvfb-run's own start (99) and from other test processes' ranges.</summary>
+    private static int NextDisplayNumber() => 1000 + Environment.ProcessId % 200 * 40 + Interlocked.Increment(ref _windowedRuns) % 40;
 
     private const string XvfbCleanupFailure = "xvfb-run: error: problem while cleaning up temporary directory";
 

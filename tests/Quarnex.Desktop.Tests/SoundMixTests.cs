@@ -9,7 +9,7 @@ namespace Quarnex.Desktop.Tests;
 /// program plays its sound check: a tone at the screen's left, one at its right, then a
 /// pile-up of explosions.
 /// </summary>
-[Collection(WindowRuns.Name)]
+[Collection(SoundRuns.Name)]
 public class SoundMixTests(ITestOutputHelper output)
 {
     /// <summary>Quieter than this is the silence between the parts (a null sink gives exact zeros).</summary>

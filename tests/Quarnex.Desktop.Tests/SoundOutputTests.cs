@@ -17,7 +17,7 @@ public sealed class SoundFactAttribute : FactAttribute
 /// The game's sound reaches the audio device: a level flown by the pilot is recorded from a
 /// PulseAudio null sink's monitor, and the same run with --mute records silence.
 /// </summary>
-[Collection(WindowRuns.Name)]
+[Collection(QuietRuns.Name)]
 public class SoundOutputTests(ITestOutputHelper output)
 {
     /// <summary>Full scale is 32767; the music alone sits far above this (about -50 dBFS).</summary>
@@ -41,11 +41,14 @@ public class SoundOutputTests(ITestOutputHelper output)
         var dir = Directory.CreateTempSubdirectory("quarnex-sound-");
         try
         {
+            // Each run plays into a server of its own, so both run at once and neither hears the other.
             using var server = new NullSinkServer();
+            using var mutedServer = new NullSinkServer();
 
+            var mutedRun = Task.Run(() => Record(mutedServer, [.. LevelRun, "--mute", "--data-dir", Path.Combine(dir.FullName, "muted")], out _));
             var heard = Record(server, [.. LevelRun, "--data-dir", Path.Combine(dir.FullName, "sound")], out var withSound);
             Assert.DoesNotContain("no sound device", withSound.StdErr, StringComparison.Ordinal);
-            var muted = Record(server, [.. LevelRun, "--mute", "--data-dir", Path.Combine(dir.FullName, "muted")], out _);
+            var muted = mutedRun.GetAwaiter().GetResult();
 
             var loud = Loudness.Of(heard);
             var quiet = Loudness.Of(muted);

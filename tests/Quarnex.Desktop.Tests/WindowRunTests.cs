@@ -53,7 +53,7 @@ public class WindowRunTests
         try
         {
             var png = Path.Combine(dir.FullName, "small.png");
-            var r = DesktopProgram.RunWindowed(["--mute", "--test-scene", "--width", "800", "--height", "500", "--frames", "30", "--screenshot", png, "--no-bloom"]);
+            var r = DesktopProgram.RunWindowed(["--mute", "--test-scene", "--width", "800", "--height", "500", "--frames", "30", "--skip-drawing", "29", "--screenshot", png, "--no-bloom"]);
             Assert.True(r.ExitCode == 0, r.ToString());
             var picture = PngPicture.Load(png);
             Assert.Equal((800, 500), (picture.Width, picture.Height));

@@ -63,6 +63,70 @@ public class RenderSnapshotTests
         Assert.True(framed.MovedSinceLastStep);
     }
 
+    private sealed class Script(Action<int> atStep) : Controller
+    {
+        private int _step;
+        public override void FixedTick() => atStep(_step++);
+    }
+
+    /// <summary>
+    /// A parent with a child two units ahead, a body moved only by the solver, and a still
+    /// object; the script moves them at some steps. After each step every previous pose must
+    /// be the world pose the object had when that step began, whether or not anything moved it.
+    /// </summary>
+    public static TheoryData<string, int[]> MovingSteps => new()
+    {
+        { "parent moved at every step", [0, 1, 2, 3, 4, 5] },
+        { "parent moved, then left standing", [0, 1, 2] },
+        { "parent moved now and then", [1, 4] },
+        { "nothing moved by code", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovingSteps))]
+    public void The_previous_pose_is_the_pose_at_the_start_of_the_step_for_moved_children_bodies_and_still_objects(string what, int[] moveAt)
+    {
+        var engine = new GameEngine(new RecordingPlatformServices(Path.GetTempPath()));
+        SceneObject parent = null!, child = null!, body = null!, still = null!;
+        engine.Scenes.Register("s", scene =>
+        {
+            parent = scene.CreateObject("parent");
+            child = scene.CreateObject("child");
+            child.SetParent(parent);
+            child.LocalPosition = new Vector3(0, 0, 2);
+            parent.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+            body = scene.CreateObject("body");
+            body.Position = new Vector3(-10, 0, 0);
+            body.AddCollider(new Collider(new SphereShape(0.5f)));
+            body.AddBody(new RigidBody(1f, 0f, 0f) { Lock = MotionLock.PlaneXZ }).Velocity = new Vector3(0, 0, 5);
+            still = scene.CreateObject("still");
+            still.Position = new Vector3(7, 0, 7);
+            scene.AddController(new Script(step =>
+            {
+                if (moveAt.Contains(step)) parent.Position += new Vector3(1, 0, 0);
+            }));
+        });
+        engine.Scenes.LoadNow("s");
+        var host = new HeadlessHost(engine);
+        var objects = new[] { parent, child, body, still };
+        var before = new Vector3[objects.Length];
+        for (int step = 0; step < 6; step++)
+        {
+            for (int i = 0; i < objects.Length; i++) before[i] = objects[i].Position;
+            host.RunFixedSteps(1);
+            for (int i = 0; i < objects.Length; i++)
+            {
+                Assert.True(objects[i].HasPreviousPose, $"{what}: {objects[i].Name} has no previous pose");
+                Assert.True(Vector3.Distance(before[i], objects[i].PreviousPosition) < 1e-4f,
+                    $"{what}, step {step}: {objects[i].Name} previous {objects[i].PreviousPosition}, was at {before[i]}");
+            }
+        }
+        Assert.Equal(moveAt.Length, (int)Math.Round(parent.Position.X));
+        Assert.True(body.Position.Z > 0.5f, "the solver moved the body");
+        // The child's previous rotation follows the parent's too.
+        Assert.True(Quaternion.Dot(parent.Rotation, child.PreviousRotation) is > 0.9999f or < -0.9999f);
+    }
+
     [Fact]
     public void A_one_shot_request_carries_its_clip()
     {

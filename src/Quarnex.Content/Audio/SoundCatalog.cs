@@ -15,12 +15,33 @@ public static class SoundCatalog
     public static void RegisterAll(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        foreach (var cue in SoundCues.All) resources.RegisterClip(cue.ClipPath, Builder(cue));
+        foreach (var cue in SoundCues.All)
+        {
+            var make = Builder(cue);
+            var path = cue.ClipPath;
+            resources.RegisterClip(path, () => SynthesisedClips.Get(path, make));
+        }
         resources.RegisterTemplate(HolderPath, SfxHolder.Build);
     }
 
+    /// <summary>
+    /// Starts synthesising every sound on worker threads, the music tracks on one and the
+    /// effects on another, so a game that loads them later finds them made.
+    /// </summary>
+    public static Task PrepareAll()
+    {
+        var music = new List<(string, Func<AudioClip>)>();
+        var effects = new List<(string, Func<AudioClip>)>();
+        foreach (var cue in SoundCues.All)
+            (IsMusic(cue) ? music : effects).Add((cue.ClipPath, Builder(cue)));
+        return Task.WhenAll(SynthesisedClips.Prepare(music), SynthesisedClips.Prepare(effects));
+    }
+
+    private static bool IsMusic(SoundCue cue) =>
+        cue.Name is SoundCues.DockingMusic or SoundCues.MusicLoop001 or SoundCues.Music001 or SoundCues.MenuMusic;
+
     /// <summary>How each sound's clip is made; a sound without one is a clear error at start-up.</summary>
-    private static Func<AudioClip> Builder(SoundCue cue) => cue.Name switch
+    internal static Func<AudioClip> Builder(SoundCue cue) => cue.Name switch
     {
         SoundCues.RockBoom1 => ExplosionSounds.RockBoom1,
         SoundCues.RockBoom2 => ExplosionSounds.RockBoom2,

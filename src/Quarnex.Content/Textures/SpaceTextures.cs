@@ -16,7 +16,9 @@ public static class SpaceTextures
         var warp = new TileableNoise(seed * 7919u + 13u);
         var p = new Pixels(size, size);
         var deep = new Color(0.008f, 0.006f, 0.025f, 1f);
-        for (int y = 0; y < size; y++)
+        // Each pixel depends on its coordinate alone, so bands of rows are painted side by side.
+        InRowBands(size, y =>
+        {
         for (int x = 0; x < size; x++)
         {
             float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
@@ -33,6 +35,7 @@ public static class SpaceTextures
             float glow = cloud * (0.35f + 0.65f * cloud) * 0.5f;
             p.Set(x, y, new Color(deep.R + c.R * glow, deep.G + c.G * glow, deep.B + c.B * glow, 1f));
         }
+        });
         Stars(p, seed ^ 0xA5A5u, size * size / 420, bright: 16);
         return p.ToTexture(name);
     }
@@ -43,13 +46,15 @@ public static class SpaceTextures
         var p = new Pixels(size, size);
         var noise = new TileableNoise(seed);
         // A faint blue haze so the field is not flat black.
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
+        InRowBands(size, y =>
         {
-            float n = noise.Fbm((x + 0.5f) / size, (y + 0.5f) / size, 2, 4);
-            float h = MathF.Max(0f, n - 0.45f) * 0.12f;
-            p.Set(x, y, new Color(0.005f + h * 0.3f, 0.008f + h * 0.5f, 0.02f + h, 1f));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float n = noise.Fbm((x + 0.5f) / size, (y + 0.5f) / size, 2, 4);
+                float h = MathF.Max(0f, n - 0.45f) * 0.12f;
+                p.Set(x, y, new Color(0.005f + h * 0.3f, 0.008f + h * 0.5f, 0.02f + h, 1f));
+            }
+        });
         Stars(p, seed ^ 0x5EEDu, size * size / 380, bright: 24);
         return p.ToTexture(name);
     }
@@ -80,6 +85,19 @@ public static class SpaceTextures
                 p.Add((int)x, (int)y + k, tint.WithAlpha(f));
             }
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="row"/> for every row, in a few bands on worker threads: few enough
+    /// that the threads do not queue on each other's page faults in the fresh picture.
+    /// </summary>
+    private static void InRowBands(int rows, Action<int> row)
+    {
+        int bands = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        Parallel.For(0, bands, new ParallelOptions { MaxDegreeOfParallelism = bands }, b =>
+        {
+            for (int y = rows * b / bands, end = rows * (b + 1) / bands; y < end; y++) row(y);
+        });
     }
 
     private static float Frac(float x) => x - MathF.Floor(x);

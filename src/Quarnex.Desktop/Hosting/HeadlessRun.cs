@@ -1,3 +1,4 @@
+using Quarnex.Content;
 using Quarnex.Desktop.Cli;
 using Quarnex.Engine;
 
@@ -8,6 +9,8 @@ public static class HeadlessRun
 {
     public static int Run(DesktopOptions options)
     {
+        // The sounds are made on workers while the game boots (headless, no picture is ever looked at).
+        _ = ContentCatalog.PrepareSlowContent(pictures: false);
         var session = new GameSession(options);
         var host = new HeadlessHost(session.Engine, recordSounds: false);
         session.Start(options.TestScene, options.SoundTest);

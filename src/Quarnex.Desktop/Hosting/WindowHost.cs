@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quarnex.Content;
 using Quarnex.Desktop.Audio;
 using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Input;
@@ -28,7 +29,11 @@ public sealed class WindowHost
 
     public int Run()
     {
+        // Sounds and the large pictures are made on workers while the window opens and the splash holds.
+        _ = ContentCatalog.PrepareSlowContent(pictures: true);
         NativeLogs.Install(_options.Verbose);
+        // The game touches no raylib: it is built on a worker while this thread opens the window.
+        var sessionBuild = Task.Run(() => new GameSession(_options));
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (!_options.NoVsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -42,7 +47,7 @@ public sealed class WindowHost
         SetWindowMinSize(320, 200);
         if (_options.Fullscreen) ToggleFullscreenMode();
 
-        var session = new GameSession(_options);
+        var session = sessionBuild.GetAwaiter().GetResult();
         var engine = session.Engine;
         var audio = AudioDevice.Open(_options.Mute);
         var renderer = new SceneRenderer(bloom: !_options.NoBloom);
@@ -56,6 +61,7 @@ public sealed class WindowHost
         long last = clock.ElapsedTicks;
         long frames = 0;
         int exit = Program.ExitOk;
+        bool menuSeen = false;
         // The same frames as a drawn run, only not drawn: a screenshot of a late moment comes quickly.
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {
@@ -90,6 +96,11 @@ public sealed class WindowHost
                 bool lastFrame = _options.Frames is int n && frames >= n;
                 if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exit = Program.ExitBadOptions;
                 EndDrawing();
+                if (_options.Stats && !menuSeen && session.Game.AtMainMenu)
+                {
+                    menuSeen = true;
+                    Console.Error.WriteLine($"quarnex: the first main-menu frame was drawn {StartUpClock.SinceProcessStart():F0} ms after the process started");
+                }
 
                 long nowTicks = clock.ElapsedTicks;
                 if (_options.Stats) stats.Add((nowTicks - last) * 1000.0 / Stopwatch.Frequency);

@@ -62,6 +62,9 @@ public sealed class PhysicsWorld
     /// <summary>Bytes Jitter itself allocated inside its steps so far (the benchmark reports it).</summary>
     internal long JitterAllocatedBytes { get; private set; }
 
+    /// <summary>Every object's Jitter body, in the order they were made (the benchmark copies them into a bare world).</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
     /// <summary>Number of objects with a Jitter body (for tests and the benchmark).</summary>
     public int BodyCount => _bodies.Count;
 

@@ -64,6 +64,7 @@ public sealed class Scene
     private void Register(SceneObject o)
     {
         o.Scene = this;
+        o.StampPose();
         _objects.Add(o);
         if (o.Camera != null) MainCamera ??= o.Camera;
         if (o.Collider != null || o.Body != null) Physics.Register(o);
@@ -149,6 +150,11 @@ public sealed class Scene
         _objects.RemoveAll(static o => o.IsDestroyed);
         _needsCompaction = false;
     }
+
+    private long _poseStamps;
+
+    /// <summary>A clock that ticks at every pose change in the scene: a later change always has a larger stamp.</summary>
+    internal long NextPoseStamp() => ++_poseStamps;
 
     internal void SnapshotPoses()
     {

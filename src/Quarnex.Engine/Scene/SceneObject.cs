@@ -188,6 +188,23 @@ public sealed class SceneObject
     private void TouchTransform()
     {
         TransformVersion++;
+        StampPose();
+    }
+
+    // When the pose (by code or by physics) last changed, on the scene's clock of pose changes;
+    // outside a scene it counts as always new.
+    private long _poseStamp;
+    private long _snapshotStamp = -1;
+
+    internal void StampPose() => _poseStamp = Scene?.NextPoseStamp() ?? long.MaxValue;
+
+    /// <summary>The latest pose change of this object or any parent: the world pose can only differ after one.</summary>
+    private long LatestPoseStampInChain()
+    {
+        long latest = _poseStamp;
+        for (var p = _parent; p != null; p = p._parent)
+            if (p._poseStamp > latest) latest = p._poseStamp;
+        return latest;
     }
 
     public Vector3 LocalPosition
@@ -280,6 +297,7 @@ public sealed class SceneObject
     /// <summary>Written by the physics step: the pose of a top-level body, not a change by code.</summary>
     internal void SetPoseFromPhysics(Vector3 position, Quaternion rotation)
     {
+        StampPose();
         if (_parent == null)
         {
             _localPosition = position;
@@ -314,11 +332,25 @@ public sealed class SceneObject
 
     internal void SnapshotPose()
     {
-        var m = LocalToWorld;
-        Matrix4x4.Decompose(m, out var scale, out var rot, out var pos);
-        PreviousPosition = pos;
-        PreviousRotation = rot;
-        PreviousScale = scale;
+        // Most objects stand still between two steps: their pose at the last snapshot still holds.
+        long stamp = LatestPoseStampInChain();
+        if (HasPreviousPose && stamp == _snapshotStamp && stamp != long.MaxValue) return;
+        _snapshotStamp = stamp;
+        var s = _localScale;
+        if (_parent == null && s.X > 0f && s.Y > 0f && s.Z > 0f)
+        {
+            // A top-level object's world pose is its local one: no matrix to build and take apart.
+            PreviousPosition = _localPosition;
+            PreviousRotation = _localRotation;
+            PreviousScale = s;
+        }
+        else
+        {
+            Matrix4x4.Decompose(LocalToWorld, out var scale, out var rot, out var pos);
+            PreviousPosition = pos;
+            PreviousRotation = rot;
+            PreviousScale = scale;
+        }
         HasPreviousPose = true;
     }
 

@@ -44,6 +44,35 @@ public class RaycastTests
         Assert.Same(plates[0], hit.Object);
     }
 
+    /// <summary>A wall 4 wide and 0.4 thick, turned in place by code, seen by rays 1.5 off its centre.</summary>
+    public static TheoryData<string, bool, float, bool, bool> TurnedInPlace => new()
+    {
+        // what, has a body, yaw in degrees, hit from above, hit from the side
+        { "a static wall, not turned", false, 0f, true, false },
+        { "a static wall, turned a quarter", false, 90f, false, true },
+        { "a moving body, turned a quarter", true, 90f, false, true },
+        { "a moving body, turned a half", true, 180f, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedInPlace))]
+    public void A_collider_turned_in_place_by_code_is_found_where_it_now_stands(string what, bool withBody, float yaw, bool fromAbove, bool fromSide)
+    {
+        var f = new PhysicsFixture();
+        var wall = f.Add("wall", new Vector3(3f, 0f, -2f), new BoxShape(new Vector3(4f, 1f, 0.4f)),
+            withBody ? new RigidBody(1f, 0f, 0f) { Lock = MotionLock.PlaneXZ } : null);
+        f.Step(1);
+        // Only the heading changes: the position stays exactly what the physics holds.
+        wall.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var above = new Ray(new Vector3(4.5f, 50f, -2f), -Vector3.UnitY);
+        var side = new Ray(new Vector3(3f, 50f, -0.5f), -Vector3.UnitY);
+        Assert.True(f.Physics.Raycast(above, out _) == fromAbove, $"{what}: from above");
+        Assert.True(f.Physics.Raycast(side, out _) == fromSide, $"{what}: from the side");
+        f.Step(1);
+        Assert.True(f.Physics.Raycast(above, out _) == fromAbove, $"{what}: from above, a step later");
+        Assert.True(f.Physics.Raycast(side, out _) == fromSide, $"{what}: from the side, a step later");
+    }
+
     [Fact]
     public void Colliders_follow_their_parent_and_their_scale()
     {

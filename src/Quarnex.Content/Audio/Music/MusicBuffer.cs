@@ -24,6 +24,10 @@ internal sealed class MusicBuffer
     private readonly List<NoteSound> _sounds = new(256);
     private readonly HashSet<NoteSound> _known = new(ReferenceEqualityComparer.Instance);
 
+    // A few workers: more only queue on each other's page faults in the fresh buffers, and
+    // the game's other start-up work runs beside them.
+    private readonly ParallelOptions _workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+
     public MusicBuffer(int bars, int samplesPerStep)
     {
         Bars = bars;
@@ -55,12 +59,12 @@ internal sealed class MusicBuffer
     public AudioClip Finish(string name, int echoSteps, float feedback, int repeats = 4)
     {
         // Plain sounds first, then the chords summed from them.
-        Parallel.For(0, _sounds.Count, i => { if (_sounds[i].Parts.Length == 0) _sounds[i].Render(); });
-        Parallel.For(0, _sounds.Count, i => _sounds[i].Render());
+        Parallel.For(0, _sounds.Count, _workers, i => { if (_sounds[i].Parts.Length == 0) _sounds[i].Render(); });
+        Parallel.For(0, _sounds.Count, _workers, i => _sounds[i].Render());
 
         var dry = new float[Length];
         var send = new float[Length];
-        Parallel.For(0, Chunks, c =>
+        Parallel.For(0, Chunks, _workers, c =>
         {
             var (low, high) = ChunkRange(c);
             foreach (var p in _placements)
@@ -73,7 +77,7 @@ internal sealed class MusicBuffer
 
         var delay = (long)echoSteps * SamplesPerStep;
         var sums = new double[Chunks];
-        Parallel.For(0, Chunks, c =>
+        Parallel.For(0, Chunks, _workers, c =>
         {
             var (low, high) = ChunkRange(c);
             var gain = 1f;
@@ -90,7 +94,7 @@ internal sealed class MusicBuffer
         var mean = (float)(total / Length);
         var peak = 0f;
         var peaks = new float[Chunks];
-        Parallel.For(0, Chunks, c =>
+        Parallel.For(0, Chunks, _workers, c =>
         {
             var (low, high) = ChunkRange(c);
             peaks[c] = OffsetAndPeak(dry.AsSpan(low, high - low), -mean);
@@ -99,7 +103,7 @@ internal sealed class MusicBuffer
         if (peak > 0f)
         {
             var scale = SampleFinishing.DefaultPeak / peak;
-            Parallel.For(0, Chunks, c =>
+            Parallel.For(0, Chunks, _workers, c =>
             {
                 var (low, high) = ChunkRange(c);
                 Scale(dry.AsSpan(low, high - low), scale);

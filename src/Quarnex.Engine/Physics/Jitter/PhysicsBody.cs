@@ -205,7 +205,12 @@ internal sealed class PhysicsBody
             rot = _syncedRotation;
         }
         _syncedVersion = o.TransformVersion;
-        if (JitterMath.Differs(pos, _syncedPosition) || JitterMath.Differs(rot, _syncedRotation)) Teleport(pos, rot);
+        // Only what changed goes to Jitter: each of its pose setters refits the body in the
+        // broad phase's tree, and ships turned by code change only their heading.
+        // A position Jitter already holds to the bit is left alone.
+        bool moved = JitterMath.Differs(pos, _syncedPosition), turned = JitterMath.Differs(rot, _syncedRotation);
+        if (moved || (turned && pos != _syncedPosition)) Teleport(pos, rot);
+        else if (turned) TurnTo(rot);
         if (Shape != null)
         {
             var scale = o.LossyScale;
@@ -223,9 +228,19 @@ internal sealed class PhysicsBody
 
     private void Teleport(Vector3 pos, Quaternion rot)
     {
+        MoveTo(pos);
+        TurnTo(rot);
+    }
+
+    private void MoveTo(Vector3 pos)
+    {
         _syncedPosition = pos;
-        _syncedRotation = rot;
         Jitter.Position = pos.ToJ();
+    }
+
+    private void TurnTo(Quaternion rot)
+    {
+        _syncedRotation = rot;
         // The plane lock cannot hold a body tilted out of the plane, even by a hair: a tilt
         // near float noise turns its contacts into NaN. It takes the heading alone.
         var solverRotation = Body?.Lock == MotionLock.PlaneXZ ? Rotations.Heading(rot) : rot;

@@ -1,0 +1,32 @@
+using System.Collections.Concurrent;
+using Quarnex.Engine;
+
+namespace Quarnex.Content.Audio;
+
+/// <summary>
+/// Every sound synthesised once per process, kept by its path. Synthesis is deterministic, so
+/// every game of the process (tests build many) shares the samples; each registry still gets a
+/// clip object of its own for its host's upload.
+/// </summary>
+internal static class SynthesisedClips
+{
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
+
+    /// <summary>A clip of this registry's own over the shared samples, made now unless already made (or being made).</summary>
+    public static AudioClip Get(string path, Func<AudioClip> make)
+    {
+        var shared = Entry(path, make).Value;
+        return new AudioClip(shared.Name, shared.Samples, shared.SampleRate) { IsMusic = shared.IsMusic };
+    }
+
+    /// <summary>Makes the clips in turn on one worker thread, skipping those already made.</summary>
+    public static Task Prepare(IReadOnlyList<(string Path, Func<AudioClip> Make)> clips) => Task.Run(() =>
+    {
+        foreach (var (path, make) in clips) _ = Entry(path, make).Value;
+    });
+
+    public static bool IsMade(string path) => Made.TryGetValue(path, out var entry) && entry.IsValueCreated;
+
+    private static Lazy<AudioClip> Entry(string path, Func<AudioClip> make) =>
+        Made.GetOrAdd(path, static (_, m) => new Lazy<AudioClip>(m, LazyThreadSafetyMode.ExecutionAndPublication), make);
+}

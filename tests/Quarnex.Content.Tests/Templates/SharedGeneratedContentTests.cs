@@ -1,0 +1,94 @@
+using Quarnex.Content;
+using Quarnex.Content.Audio;
+using Quarnex.Engine;
+
+namespace Quarnex.Content.Tests.Templates;
+
+/// <summary>
+/// Generated pictures and synthesised sounds are made once per process and shared by every
+/// game, while each game keeps texture and clip objects of its own for its host's upload.
+/// </summary>
+public sealed class SharedGeneratedContentTests
+{
+    private static Texture BackdropOf(ResourceRegistry r, string path) => r.GetTemplate(path).Renderer!.Material.Texture!;
+
+    private static ResourceRegistry NewRegistry()
+    {
+        var r = new ResourceRegistry();
+        ContentCatalog.RegisterAll(r);
+        SoundCatalog.RegisterAll(r);
+        return r;
+    }
+
+    [Theory]
+    [InlineData("backdrops/SpaceBack001")]
+    [InlineData("backdrops/Stars002")]
+    public void Two_games_share_the_pixels_of_a_backdrop_but_not_its_texture_object(string path)
+    {
+        var a = BackdropOf(NewRegistry(), path);
+        var b = BackdropOf(NewRegistry(), path);
+        Assert.NotSame(a, b);
+        Assert.Same(a.Rgba, b.Rgba);
+        Assert.Equal((1024, 1024), (a.Width, a.Height));
+        a.HostHandle = "uploaded by one host";
+        Assert.Null(b.HostHandle);
+    }
+
+    [Fact]
+    public void A_backdrop_is_not_painted_until_something_looks_at_it()
+    {
+        var texture = BackdropOf(NewRegistry(), "backdrops/SpaceBack001");
+        Assert.False(texture.IsMade);
+        Assert.Equal(1024, texture.Width);
+        Assert.True(texture.IsMade);
+        // The nebula is dark space with light in it, not a blank picture.
+        var px = texture.Rgba;
+        int lit = 0;
+        for (int i = 0; i < px.Length; i += 4) if (px[i] + px[i + 1] + px[i + 2] > 60) lit++;
+        Assert.InRange(lit, px.Length / 4 / 100, px.Length / 4 * 9 / 10);
+    }
+
+    [Fact]
+    public void Pictures_are_kept_apart_by_size_and_seed_and_each_made_once()
+    {
+        string name = "SharingProbe" + Guid.NewGuid().ToString("N");
+        int made = 0;
+        Func<Texture> Maker(byte shade) => () =>
+        {
+            Interlocked.Increment(ref made);
+            return new Texture(name, 2, 2, Enumerable.Repeat(shade, 16).ToArray());
+        };
+        var cases = new (int Size, uint Seed, byte Shade)[] { (2, 1, 10), (2, 2, 20), (4, 1, 30) };
+        foreach (var (size, seed, shade) in cases)
+        {
+            // Two libraries (two games) ask for the same picture; the first one's pixels serve both.
+            var first = new ContentLibrary().Texture(name, size, seed, Maker(shade));
+            var second = new ContentLibrary().Texture(name, size, seed, Maker(99));
+            Assert.Equal(shade, first.Rgba[0]);
+            Assert.Same(first.Rgba, second.Rgba);
+        }
+        Assert.Equal(cases.Length, made);
+    }
+
+    [Theory]
+    [InlineData("audio/music001")]
+    [InlineData("audio/boom1")]
+    public void Two_games_share_the_samples_of_a_sound_but_not_its_clip_object(string path)
+    {
+        var a = NewRegistry().LoadClip(path);
+        var b = NewRegistry().LoadClip(path);
+        Assert.NotSame(a, b);
+        Assert.Same(a.Samples, b.Samples);
+        Assert.Equal(a.IsMusic, b.IsMusic);
+        Assert.True(SynthesisedClips.IsMade(path));
+    }
+
+    [Fact]
+    public async Task Preparing_the_slow_content_makes_every_sound_and_both_backdrops()
+    {
+        await ContentCatalog.PrepareSlowContent(pictures: true);
+        foreach (var cue in SoundCues.All) Assert.True(SynthesisedClips.IsMade(cue.ClipPath), cue.ClipPath);
+        Assert.True(GeneratedTextures.IsMade("SpaceBack001", 1024, 0x5EB001u));
+        Assert.True(GeneratedTextures.IsMade("Stars002", 1024, 0x57A2u));
+    }
+}
