@@ -69,7 +69,8 @@ public sealed class QuarnexGame
         var hero = m.heroship?.Position ?? default;
         return new GameReport(
             m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
-            m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount);
+            m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount,
+            ControlsShown: m.ControlPicturesOnScreen(), Attract: false);
     }
 
     /// <summary>The file store writes under the host's data folder, or the one the options name, with the options' key.</summary>
@@ -87,6 +88,8 @@ public sealed class QuarnexGame
         maingame.AutoFireButton = o.AutoFire;
         maingame.AllowWarpHeroLasers = o.WrapLasers;
         maingame.PlayerLifeTimeStarsCheat = o.UnlockAll;
+        maingame.BindKeys(o);
+        maingame.PauseOnFocusLoss = o.PauseOnFocusLoss;
         if (o.StartLevel is { } level)
         {
             maingame.WorldLevelCheat = level.World;

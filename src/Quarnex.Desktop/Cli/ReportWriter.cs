@@ -24,6 +24,8 @@ public static class ReportWriter
             w.WriteString("SubState", r.SubState);
             w.WriteNumber("frames", r.Frames);
             w.WriteNumber("fixedSteps", r.FixedSteps);
+            w.WriteBoolean("controlsShown", r.ControlsShown);
+            w.WriteBoolean("attract", r.Attract);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

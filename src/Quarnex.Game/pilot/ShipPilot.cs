@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 /// <summary>
 /// The built-in pilot. Each fixed step, before the game reads its input, it presses the keys
-/// a player would: A and D to turn toward the nearest rock or mine (across the screen wrap),
+/// a player would (the first key bound to each action): A and D to turn toward the nearest rock or mine (across the screen wrap),
 /// Space to fire when lined up (pressed and released, since fire is one shot per press), and
 /// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
 /// they lock. It never touches the game's state, only the keys.
@@ -196,9 +196,10 @@ internal sealed class ShipPilot : Controller
     private void SetKeys(bool thrust, bool left, bool right, bool fire)
     {
         var input = Engine.Input;
-        if (thrust != _thrust) input.SetKey(Key.W, _thrust = thrust);
-        if (left != _left) input.SetKey(Key.A, _left = left);
-        if (right != _right) input.SetKey(Key.D, _right = right);
-        if (fire != _fire) input.SetKey(Key.Space, _fire = fire);
+        var m = _game.maingame;
+        if (thrust != _thrust) input.SetKey(m.ThrustKeys[0], _thrust = thrust);
+        if (left != _left) input.SetKey(m.TurnLeftKeys[0], _left = left);
+        if (right != _right) input.SetKey(m.TurnRightKeys[0], _right = right);
+        if (fire != _fire) input.SetKey(m.FireKeys[0], _fire = fire);
     }
 }
