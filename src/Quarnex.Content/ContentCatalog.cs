@@ -25,6 +25,8 @@ public static class ContentCatalog
         ControlButtonTemplates.Register(resources, lib);
         BossTemplates.Register(resources, lib);
         PopUpTemplates.Register(resources, lib);
+        MenuButtonTemplates.Register(resources, lib);
+        MenuScreenTemplates.Register(resources, lib);
         return lib;
     }
 }

@@ -50,6 +50,25 @@ public sealed record GameOptions
     /// host reads it from its settings; the game never looks at the environment itself.
     /// </summary>
     public string SaveFileKey { get; init; } = ShippedSaveFileKey;
+
+    /// <summary>Where the menu's link buttons lead.</summary>
+    public GameLinks Links { get; init; } = new();
+}
+
+/// <summary>
+/// The menu's links. The home and privacy links name pages shipped beside the program; the
+/// social and rate-us links are empty unless the settings file gives them, and an empty link
+/// has no button.
+/// </summary>
+public sealed record GameLinks
+{
+    public const string AboutPage = "pages/about.html";
+    public const string PrivacyPage = "pages/privacy.html";
+
+    public string WebHomeLink { get; init; } = AboutPage;
+    public string SocialPageLink { get; init; } = "";
+    public string RateAppLink { get; init; } = "";
+    public string PrivacyPolicyLink { get; init; } = PrivacyPage;
 }
 
 /// <summary>A snapshot of where the game stands, for the host's report at exit.</summary>

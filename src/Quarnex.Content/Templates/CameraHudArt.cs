@@ -14,7 +14,7 @@ public readonly record struct HudTextStyle(float Size, Color Color);
 /// </summary>
 public sealed class CameraHudArt(ContentLibrary lib)
 {
-    public static readonly HudTextStyle Small = new(0.6f, Color.White);
+    public static readonly HudTextStyle ScrollBar = new(0.85f, Color.White);
     public static readonly HudTextStyle Label = new(0.7f, Color.White);
     public static readonly HudTextStyle Line = new(0.8f, Color.White);
     public static readonly HudTextStyle Heading = new(1.2f, Color.White);
@@ -46,7 +46,7 @@ public sealed class CameraHudArt(ContentLibrary lib)
         lib.Texture("WarpStars001", () => SpaceTextures.WarpStreaks("WarpStars001", 256, 512, 0x3A7Eu)), new Vector2(2f, 1f));
 
     /// <summary>The dark band the scrolling caption runs over.</summary>
-    public SceneObject CaptionBar() => Quad(new Vector2(60f, 1.6f), Color.Black.WithAlpha(0.8f), renderOrder: Material.LateQueue);
+    public SceneObject CaptionBar() => Quad(new Vector2(90f, 2.2f), Color.Black.WithAlpha(0.8f), renderOrder: Material.LateQueue);
 
     public static SceneObject Text(string text, HudTextStyle style, TextAnchor anchor = TextAnchor.MiddleCenter)
     {

@@ -32,7 +32,7 @@ public static class PopUpTemplates
         // Texts sit in front of the plate (3000) like every text of the panel.
         Parts.FlatText(root, "TxtPopUpHeader", "", 1.35f, Palette.UiGold, new Vector3(0, 0.1f, top - 1.6f)).Text!.RenderOrder = 4100;
         for (int i = 1; i <= 10; i++)
-            Parts.FlatText(root, "TxtPop" + i, "", 0.8f, Color.White, new Vector3(0, 0.1f, top - 3.3f - (i - 1) * 1.05f));
+            Parts.FlatText(root, "TxtPop" + i, "", 0.8f, Color.White, new Vector3(0, 0.1f, top - 3.0f - (i - 1) * 1.0f));
 
         // Column headers and six rows for the high-score table, hidden until a table is shown.
         float rowTop = top - 4.4f;

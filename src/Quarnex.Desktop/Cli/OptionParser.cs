@@ -40,6 +40,7 @@ public static class OptionParser
           --headless            the same game without a window or sound, as fast as it runs (needs --frames)
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
                                 heroX, heroZ, GameState, SubState, frames, fixedSteps, controlsShown, attract
+                                (a window run prints one more each time the state changes)
           --stats               at exit print frame times (median, 95th percentile)
           --verbose             print the game's debug log and raylib's own lines to standard error
           --test-scene          show the renderer's test scene instead of the game

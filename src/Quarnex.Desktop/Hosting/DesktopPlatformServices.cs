@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quarnex.Engine;
 
 namespace Quarnex.Desktop.Hosting;
@@ -17,22 +16,12 @@ public sealed class DesktopPlatformServices : IPlatformServices
     public string AppDataFolder => AppContext.BaseDirectory;
     public string PersistentDataFolder { get; }
 
+    private readonly LinkOpener _links = new(AppContext.BaseDirectory);
+
+    /// <summary>Web pages and local files only, handed to the desktop's opener as one argument.</summary>
     public void OpenUrl(string url)
     {
-        if (!url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) && !url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
-        {
-            Log($"Not opening \"{url}\": only web links are opened.");
-            return;
-        }
-        try
-        {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            using var _ = Process.Start(new ProcessStartInfo(opener, url) { UseShellExecute = false });
-        }
-        catch (Exception e)
-        {
-            Log($"Could not open \"{url}\": {e.Message}");
-        }
+        if (_links.Open(url) is { } problem) Log(problem);
     }
 
     public void Log(string line)

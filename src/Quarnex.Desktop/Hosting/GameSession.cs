@@ -25,7 +25,7 @@ public sealed class GameSession
             Engine.Random.IgnoreClockReseeds = true;
         }
         Engine.Screen.Resize(options.Width, options.Height);
-        Game = new QuarnexGame(Engine, options.Game);
+        Game = new QuarnexGame(Engine, options.Game with { Links = LinkSettings.Read(AppContext.BaseDirectory) });
         Engine.Scenes.Register(TestSceneName, RenderTestScene.Build);
         Engine.Scenes.Register(PreviewSceneName, ContentPreviewScene.Build);
         Engine.Scenes.Register(SoundTestSceneName, SoundTestScene.Build);

@@ -55,6 +55,7 @@ public sealed class WindowHost
         var renderer = new SceneRenderer(bloom: !_options.NoBloom);
         var input = new InputPoller();
         var stats = new FrameStats();
+        var states = new StateLines();
         int targetFps = int.MinValue;
 
         session.Start(_options.TestScene, _options.SoundTest);
@@ -88,6 +89,7 @@ public sealed class WindowHost
                 if (_options.Frames != null) engine.RunFrameTicks(GameTime.FrameTicksAt60);
                 else engine.RunFrame(GetFrameTime());
                 audio.Update(engine.Audio, engine.Scene?.MainCamera);
+                if (_options.Report && !session.ShowingTestScene && states.Next(session.ReadReport()) is { } stateLine) Console.WriteLine(stateLine);
 
                 BeginDrawing();
                 renderer.Draw(engine, w, h);

@@ -92,7 +92,7 @@ internal static class GameSceneBuilder
         Place(cam, "TxtEvent3", new Vector3(0f, -4.8f, 24f), Text("", CameraHudArt.Line));
         Place(cam, "TxtEvent4", new Vector3(0f, -6f, 24f), Text("", CameraHudArt.Line));
         Place(cam, "BlackBar", new Vector3(0f, -12.5f, 24f), art.CaptionBar());
-        Place(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), Text("", CameraHudArt.Small));
+        Place(cam, "TxtScrollBar", new Vector3(0f, -12.5f, 23.9f), Text("", CameraHudArt.ScrollBar));
         Place(cam, "TxtGameOver", new Vector3(0f, 2f, 24f), Text("GAME OVER", CameraHudArt.GameOver));
         Place(cam, "TxtEventNotice", new Vector3(0f, 11.5f, 24f), Text("", CameraHudArt.Line));
         Group(cam, "ScreenMarker1", new Vector3(0f, 0.8f, 24f));

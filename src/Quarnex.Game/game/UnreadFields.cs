@@ -11,7 +11,6 @@ internal static class UnreadFields
     public static IReadOnlyList<(Type Owner, string Field)> All { get; } =
     [
         // Game flow
-        (typeof(maingame), nameof(maingame.GameVersion)),
         (typeof(maingame), nameof(maingame.GameType)),
         (typeof(maingame), nameof(maingame.GameStateSaved)),
         (typeof(maingame), nameof(maingame.SubStateSaved)),
@@ -54,32 +53,17 @@ internal static class UnreadFields
         (typeof(maingame), nameof(maingame.RadarAlphaCurrent)),
         (typeof(maingame), nameof(maingame.RadarLimiter)),
         (typeof(maingame), nameof(maingame.RadarLimiterCurrent)),
-        (typeof(maingame), nameof(maingame.TxtEventNoticeTimer)),
-        (typeof(maingame), nameof(maingame.TxtEventNoticeAlpha)),
-        (typeof(maingame), nameof(maingame.TxtEventNoticeStage)),
         (typeof(maingame), nameof(maingame.TxtEventNoticeWords)),
-        (typeof(maingame), nameof(maingame.BlackBarYOffsetCurrent)),
-        (typeof(maingame), nameof(maingame.BlackBarYOffsetTarget)),
-        (typeof(maingame), nameof(maingame.ScrollBarStage)),
-        (typeof(maingame), nameof(maingame.ScrollBarAlpha)),
         (typeof(UiShieldsType), nameof(UiShieldsType.Active)),
 
         // Menus and buttons
-        (typeof(ButtonFx), nameof(ButtonFx.ButtonCurrentTask)),
-        (typeof(ButtonFx), nameof(ButtonFx.MenuGamePopPointer)),
-        (typeof(ButtonFx), nameof(ButtonFx.PopUpButtonMode)),
         (typeof(Menus), nameof(Menus.TopScoreHeaderName)),
         (typeof(Menus), nameof(Menus.TopScoreHeaderStars)),
         (typeof(Menus), nameof(Menus.TopScoreHeaderScore)),
-        (typeof(PopUpType), nameof(PopUpType.CenterButtonDummy)),
         (typeof(TopScoresType), nameof(TopScoresType.Name)),
         (typeof(TopScoresType), nameof(TopScoresType.Score)),
         (typeof(TopScoresType), nameof(TopScoresType.Stars)),
         (typeof(TopScoresType), nameof(TopScoresType.StarGraphic)),
         (typeof(TopScoresType), nameof(TopScoresType.Alpha)),
-
-        // Pads
-        (typeof(PadController), nameof(PadController.GamePadUP)),
-        (typeof(PadController), nameof(PadController.GamePadDOWN)),
     ];
 }

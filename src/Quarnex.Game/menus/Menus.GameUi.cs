@@ -48,6 +48,8 @@ internal sealed partial class Menus
             m.TxtScrollBar.SetActive(false);
             m.ScrollBarStage = -999;
         }
+        DoMenuHighScore = false;
+        SetActiveIfChanged(TxtHighScore, false);
     }
 
     /// <summary>The ship and the HUD that come and go together with play; the camera hears the menus while they are away.</summary>

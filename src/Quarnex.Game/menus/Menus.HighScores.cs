@@ -32,4 +32,20 @@ internal sealed partial class Menus
             HighScores[i].Stars = 0;
         }
     }
+
+    /// <summary>
+    /// Best first: for each place, the first entry from there on with the greatest score
+    /// (a later one wins only when strictly greater) swaps into it.
+    /// </summary>
+    public void SortHighScores()
+    {
+        for (int j = 0; j < MaxHighScores; j++)
+        {
+            int a = j;
+            for (int k = j + 1; k < MaxHighScores; k++)
+                if (HighScores[k].Score > HighScores[a].Score) a = k;
+            if (a == j) continue;
+            (HighScores[j], HighScores[a]) = (HighScores[a], HighScores[j]);
+        }
+    }
 }

@@ -124,4 +124,16 @@ internal sealed partial class Menus
     {
         if (o?.Text != null) o.Text.Text = text;
     }
+
+    /// <summary>
+    /// Closes the panel by way of "KILLINGPOPUP": the menu tick waits there until the pop-up's
+    /// buttons have left, then returns to the given state and unloads the panel.
+    /// </summary>
+    public void PopUpUnLoadTask(string State1, string State2)
+    {
+        GameStateSaved = State1;
+        SubStateSaved = State2;
+        maingame.GameState = GameStates.KillingPopUp;
+        maingame.SubState = GameStates.KillingPopUp;
+    }
 }

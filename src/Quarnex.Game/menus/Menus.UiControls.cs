@@ -11,8 +11,8 @@ internal sealed partial class Menus
 
     public bool UiControlsFollowInput => UiControlsMode == GameOptions.UiControlsAuto;
 
-    /// <summary>The game scene starts: the host has told the platform by now.</summary>
-    public override void Start() => ChooseUiControlsMode(Game.Options.ShowUiControls, Engine.Input.Platform);
+    /// <summary>Run when the game scene starts: the host has told the platform by now.</summary>
+    private void ChooseUiControlsMode() => ChooseUiControlsMode(Game.Options.ShowUiControls, Engine.Input.Platform);
 
     public void ChooseUiControlsMode(string? mode, PlatformKind platform)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarnex.Engine;
 
 namespace Quarnex.Game;
 
@@ -21,25 +22,84 @@ internal sealed partial class Menus : GameController
     public int BoostedShield1 = 4;
     public Vector3 MenuCameraPosSave;
 
+    /// <summary>The state a closing pop-up returns to once its buttons have left.</summary>
+    public string GameStateSaved = "NONE", SubStateSaved = "NONE";
+
     /// <summary>
     /// Developer setting: the main menu's first set-up starts a game at the start level at
     /// once, as the level select would.
     /// </summary>
     public bool StartGameAfterBoot;
 
+    public override void Start()
+    {
+        ChooseUiControlsMode();
+        DefineScrollMessages();
+        var stars = Scene.Instantiate("fx/FxMenuStars");
+        stars.SetActive(false);
+        MenuStars = stars;
+    }
+
     public override void FixedTick()
     {
         var m = maingame;
-        if (m.GameState == GameStates.MainMenu && m.SubState == GameStates.Setup && StartGameAfterBoot)
+        ManageScrollBar();
+        ManageMenuHighScore();
+        DoTxtBlinker();
+        if (AndroidBackTimer > 0f) AndroidBackTimer = MathF.Max(0f, AndroidBackTimer - 40f * DeltaTime);
+
+        if (m.GameState == GameStates.KillingPopUp && m.SubState == GameStates.KillingPopUp) ManageKillingPopUp();
+        if (m.GameState == GameStates.MainMenu)
         {
-            StartGameAfterBoot = false;
-            StartNewGame();
+            if (m.SubState == GameStates.Setup && StartGameAfterBoot)
+            {
+                StartGameAfterBoot = false;
+                StartNewGame();
+            }
+            if (m.SubState == GameStates.Setup) SetUpMainMenu();
+            if (m.SubState == GameStates.InMenu) ManageInMenu();
+            if (m.SubState == GameStates.ReallyQuit) ManageReallyQuit();
+            if (m.SubState == GameStates.DoHelp) ManageHelpPage1();
+            if (m.SubState == GameStates.DoHelp2) ManageHelpPage2();
+            if (m.SubState == GameStates.RateUs) ManageRateUs();
         }
+        ManageShowTxtEventNotice();
     }
+
+    /// <summary>Builds the booster descriptions.</summary>
+    public void DefinePowerInfoPlates() { }
 
     public void SaveCameraPosition() => MenuCameraPosSave = maingame.theCamera.Position;
 
     public void MoveCameraToMenuPosition() => maingame.theCamera.Position = new Vector3(0f, maingame.CameraDepth, 0f);
 
     public void ReturnCameraToOldPosition() => maingame.theCamera.Position = MenuCameraPosSave;
+
+    /// <summary>A closing pop-up waits here until every pop-up button has finished leaving.</summary>
+    private void ManageKillingPopUp()
+    {
+        var buttons = ButtonFx.Button;
+        for (int i = 0; i < ButtonFx.MaxButtons; i++)
+            if (buttons[i].Active && buttons[i].IsPopUpButton) return;
+        maingame.GameState = GameStateSaved;
+        maingame.SubState = SubStateSaved;
+        ButtonFx.ClearButtonTasks();
+        PopUpUnLoad();
+    }
+
+    /// <summary>Blocks the back key for 0.375 s after each use.</summary>
+    public float AndroidBackTimer;
+
+    /// <summary>
+    /// The platform's back key (Escape on the desktop) went down in this step and is not
+    /// blocked; taking it blocks it again, so one press acts once even when it opens a pop-up
+    /// whose own block runs later in the same step.
+    /// </summary>
+    private bool TakeBackKey()
+    {
+        var input = Engine.Input;
+        if (AndroidBackTimer != 0f || input.Platform == PlatformKind.IPhone || !input.WasPressed(Key.Escape)) return false;
+        AndroidBackTimer = 15f;
+        return true;
+    }
 }

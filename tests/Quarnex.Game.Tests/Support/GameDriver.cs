@@ -37,11 +37,12 @@ internal sealed partial class GameDriver : IDisposable
     public InputState Input => Engine.Input;
     public SceneObject Ship => Main.heroship;
 
-    /// <summary>A game that has booted to the main menu.</summary>
-    public static GameDriver AtMainMenu(bool standInClips = false)
+    /// <summary>A game that has booted to the main menu; <paramref name="beforeBoot"/> sees it before its first step.</summary>
+    public static GameDriver AtMainMenu(bool standInClips = false, Action<GameDriver>? beforeBoot = null)
     {
         var g = new GameDriver(standInClips: standInClips);
-        g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        beforeBoot?.Invoke(g);
+        g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
         return g;
     }
 

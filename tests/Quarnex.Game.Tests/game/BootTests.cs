@@ -15,9 +15,10 @@ public sealed class BootTests
 
         var seen = new List<string> { g.Main.GameState + "/" + g.Main.SubState };
         g.Main.StateChanged += (state, sub) => seen.Add(state + "/" + sub);
-        // Each block acts on the state the one before it left, so the boot takes one step.
+        // Each block acts on the state the one before it left, so the boot takes one step, and
+        // the menu tick that runs after the game tick builds the main menu in that step too.
         g.Step();
-        Assert.Equal(["BOOT/BOOT", "BOOT2/BOOT", "BOOT3/BOOT", "MAINMENU/BOOT", "MAINMENU/SETUP"], seen);
+        Assert.Equal(["BOOT/BOOT", "BOOT2/BOOT", "BOOT3/BOOT", "MAINMENU/BOOT", "MAINMENU/SETUP", "MAINMENU/INMENU"], seen);
         Assert.False(g.Main.FailedFileLoad);
     }
 
@@ -26,7 +27,7 @@ public sealed class BootTests
     {
         using var g = GameDriver.AtMainMenu();
         g.Step(50);
-        Assert.Equal((GameStates.MainMenu, GameStates.Setup), (g.Main.GameState, g.Main.SubState));
+        Assert.Equal((GameStates.MainMenu, GameStates.InMenu), (g.Main.GameState, g.Main.SubState));
         Assert.False(g.Main.heroship.ActiveSelf);
     }
 

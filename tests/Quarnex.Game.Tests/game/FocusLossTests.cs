@@ -12,7 +12,7 @@ public sealed class FocusLossTests
         var options = new GameOptions { PauseOnFocusLoss = setting, StartLevel = inPlay ? (1, 1) : null };
         using var g = new GameDriver(options);
         if (inPlay) g.RunUntilState(GameStates.Play, GameStates.Playing);
-        else g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        else g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
         g.Step(3);
         Assert.False(g.Main.LostFocusInPlay);
         g.Input.WindowFocused = false;

@@ -34,7 +34,7 @@ public sealed class UnreadFieldsTests
                     if (listed.Contains(field)) readers.Add($"{type.Name}.{method.Name} reads {field.DeclaringType!.Name}.{field.Name}");
             }
         }
-        Assert.Empty(readers);
+        Assert.True(readers.Count == 0, "Listed as unread but read:\n" + string.Join("\n", readers.Distinct()));
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class ControlPicturesTests
     public void AMousePressInTheMainMenuLeavesThePicturesHidden()
     {
         using var g = new GameDriver(new GameOptions { ShowUiControls = "auto" });
-        g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
         g.Step(5);
         MousePress(g);
         Assert.False(g.Game.Menus.ShowUiControls);

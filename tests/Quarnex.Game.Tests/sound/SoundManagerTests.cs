@@ -6,9 +6,9 @@ namespace Quarnex.Game.Tests.Sound;
 public class SoundManagerTests
 {
     /// <summary>A game at the main menu whose clips are short stand-ins named after their paths.</summary>
-    private static GameDriver WithStandInClips()
+    private static GameDriver WithStandInClips(Action<GameDriver>? beforeBoot = null)
     {
-        var g = GameDriver.AtMainMenu(standInClips: true);
+        var g = GameDriver.AtMainMenu(standInClips: true, beforeBoot);
         g.ForgetSoundsHeard();
         return g;
     }
@@ -133,11 +133,18 @@ public class SoundManagerTests
     [Fact]
     public void TheSourcesStartAsTheTableSays()
     {
-        using var g = WithStandInClips();
+        // The music source is made with the game's music; the main menu then plays its own on it.
+        string? musicAtBoot = null;
+        using var g = WithStandInClips(t => t.Main.StateChanged += (state, _) =>
+        {
+            if (state == GameStates.Boot3) musicAtBoot ??= t.Game.sfxman.GameMusic?.Clip?.Name;
+        });
         var sfx = g.Game.sfxman;
         Assert.True(sfx.SfxThruster!.Loop);
         Assert.Equal("audio/thruster", sfx.SfxThruster.Clip!.Name);
-        Assert.Equal("audio/music001", sfx.GameMusic!.Clip!.Name);
+        Assert.Equal("audio/music001", musicAtBoot);
+        Assert.Equal("audio/MenuMusic", sfx.GameMusic!.Clip!.Name);
+        Assert.True(sfx.GameMusic.IsPlaying);
         Assert.Equal(1f, g.Game.Menus.MasterMusicVolume);
         foreach (var ch in new[] { sfx.VoiceOverFx!, sfx.QuickSoundFx!, sfx.EvilSoundFx! })
         {

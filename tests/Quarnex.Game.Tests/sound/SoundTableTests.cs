@@ -21,7 +21,7 @@ public class SoundTableTests
             var path = cue.ClipPath;
             g.Engine.Resources.ReplaceClip(path, () => new AudioClip(path, new float[22050], 44100));
         }
-        g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+        g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
         g.Engine.Audio.ClearHistory();
         return g;
     }

@@ -21,7 +21,8 @@ public class SaveBootTests
 
     private static string ReadStored(GameDriver g, string file) => Cipher.Decrypt(File.ReadAllText(SavePath(g, file)));
 
-    private static void BootToMenu(GameDriver g) => g.RunUntilState(GameStates.MainMenu, GameStates.Setup);
+
+    private static void BootToMenu(GameDriver g) => g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
 
     [Fact]
     public void AFreshFolderGetsBothFilesWithTheDefaults()
@@ -78,11 +79,19 @@ public class SaveBootTests
         StoreEncrypted(g, "HighScores.xml",
             "<?xml version=\"1.0\" encoding=\"utf-8\"?><ScoreData><Score0>999</Score0><Score11>888</Score11><Score3>50</Score3>" +
             "<Name3>XYZ</Name3><optionbank>1</optionbank><Score3> 60 </Score3></ScoreData>");
+        // The table as the boot loaded it, before the main menu sorts it.
+        int[]? scores = null;
+        string[]? names = null;
+        g.Main.StateChanged += (state, _) =>
+        {
+            if (state != GameStates.Boot3 || scores != null) return;
+            scores = g.Game.Menus.HighScores.Select(e => e.Score).ToArray();
+            names = g.Game.Menus.HighScores.Select(e => e.Name).ToArray();
+        };
         BootToMenu(g);
-        var hs = g.Game.Menus.HighScores;
-        Assert.Equal(new[] { 0, 1, 60, 3, 4, 5, 6, 7, 8, 9 }, hs.Select(e => e.Score).ToArray());
-        Assert.Equal("XYZ", hs[2].Name);
-        Assert.Equal("???", hs[0].Name);
+        Assert.Equal(new[] { 0, 1, 60, 3, 4, 5, 6, 7, 8, 9 }, scores);
+        Assert.Equal("XYZ", names![2]);
+        Assert.Equal("???", names[0]);
         Assert.Equal("A", g.Main.Initial1);
     }
 
@@ -183,7 +192,9 @@ public class SaveBootTests
             StoreEncrypted(g, "HighScores.xml", "<?xml version=\"1.0\"?><ScoreData><Score1>5</Score1></ScoreData>");
             Store(g, "tmp_HighScores.xml", "<?xml version=\"1.0\"?><ScoreData><Score1>77</Score1></ScoreData>");
             BootToMenu(g);
-            Assert.Equal(5, g.Game.Menus.HighScores[0].Score);
+            var scores = g.Game.Menus.HighScores.Select(e => e.Score).ToArray();
+            Assert.Contains(5, scores);
+            Assert.DoesNotContain(77, scores);
             Assert.False(File.Exists(SavePath(g, "tmp_HighScores.xml")));
         }
     }

@@ -47,7 +47,7 @@ internal static class SaveFolder
     {
         var boot = Task.Run(() => g.Host.RunUntil(() =>
             g.Engine.Scene?.Name == QuarnexGame.GameSceneName &&
-            (g.Main.GameState, g.Main.SubState) is (GameStates.MainMenu, GameStates.Setup) or (GameStates.FailedGameStartLoop, GameStates.Boot), 600));
+            (g.Main.GameState, g.Main.SubState) is (GameStates.MainMenu, GameStates.InMenu) or (GameStates.FailedGameStartLoop, GameStates.Boot), 600));
         if (!boot.Wait(BootTimeout))
         {
             unblock?.Invoke();
