@@ -70,7 +70,7 @@ public sealed class QuarnexGame
         return new GameReport(
             m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
             m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount,
-            ControlsShown: m.ControlPicturesOnScreen(), Attract: false);
+            ControlsShown: m.ControlPicturesOnScreen(), Attract: Menus.AttractMode);
     }
 
     /// <summary>The file store writes under the host's data folder, or the one the options name, with the options' key.</summary>

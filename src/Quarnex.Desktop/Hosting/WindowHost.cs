@@ -63,6 +63,10 @@ public sealed class WindowHost
         long last = clock.ElapsedTicks;
         long frames = 0;
         int exit = Program.ExitOk;
+        // The input starts from the devices as they are, so the mouse's first reading is not
+        // taken for a move when the polling begins after the undrawn frames.
+        PollInputEvents();
+        input.Poll(engine.Input, GetScreenHeight());
         // The same frames as a drawn run, only not drawn: a screenshot of a late moment comes quickly.
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {

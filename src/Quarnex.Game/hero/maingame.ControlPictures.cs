@@ -8,7 +8,7 @@ internal sealed partial class maingame
 {
     public void FollowInputForControlPictures()
     {
-        if (!Menus.UiControlsFollowInput || GameState != GameStates.Play) return;
+        if (!Menus.UiControlsFollowInput || GameState != GameStates.Play || Menus.AttractMode) return;
         var input = Engine.Input;
         bool pointer = input.TouchCount > 0
             || (input.Platform is not (PlatformKind.Android or PlatformKind.IPhone) && input.WasMousePressed(MouseButton.Left));

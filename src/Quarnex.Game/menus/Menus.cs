@@ -43,13 +43,17 @@ internal sealed partial class Menus : GameController
     public override void FixedTick()
     {
         var m = maingame;
+        bool demoWasOn = AttractMode;
+        ManageAttract();
+        // The input that ended the demo is not also read by the menu.
+        bool woken = demoWasOn && !AttractMode;
         ManageScrollBar();
         ManageMenuHighScore();
         DoTxtBlinker();
         if (AndroidBackTimer > 0f) AndroidBackTimer = MathF.Max(0f, AndroidBackTimer - 40f * DeltaTime);
 
         if (m.GameState == GameStates.KillingPopUp && m.SubState == GameStates.KillingPopUp) ManageKillingPopUp();
-        if (m.GameState == GameStates.MainMenu)
+        if (m.GameState == GameStates.MainMenu && !woken)
         {
             if (m.SubState == GameStates.Setup && StartGameAfterBoot)
             {
@@ -64,6 +68,7 @@ internal sealed partial class Menus : GameController
             if (m.SubState == GameStates.RateUs) ManageRateUs();
         }
         ManageShowTxtEventNotice();
+        FlyTheDemo();
     }
 
     /// <summary>Builds the booster descriptions.</summary>

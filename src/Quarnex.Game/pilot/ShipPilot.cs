@@ -23,6 +23,7 @@ internal sealed class ShipPilot : Controller
     private bool _thrust, _left, _right, _fire;
     private bool _letGunsCool;
 
+    /// <param name="game">The game it flies; the pilot reads the engine through it, so the menu's demo can run one outside the scene's controllers.</param>
     public ShipPilot(QuarnexGame game) => _game = game;
 
     /// <summary>The rock slot the pilot aims at, or -1.</summary>
@@ -159,7 +160,7 @@ internal sealed class ShipPilot : Controller
         {
             float tolerance = MathF.Max(0.03f, MathF.Atan2(targetReach * 0.8f, MathF.Max(aim.Length(), 0.1f)));
             bool lined = MathF.Abs(aimError) < tolerance;
-            float now = Engine.Time.Time;
+            float now = _game.Engine.Time.Time;
             // Release after each press, so the next one counts.
             fire = lined && !_fire && now >= m.nextShotTime;
         }
@@ -195,11 +196,12 @@ internal sealed class ShipPilot : Controller
 
     private void SetKeys(bool thrust, bool left, bool right, bool fire)
     {
-        var input = Engine.Input;
+        var input = _game.Engine.Input;
         var m = _game.maingame;
-        if (thrust != _thrust) input.SetKey(m.ThrustKeys[0], _thrust = thrust);
-        if (left != _left) input.SetKey(m.TurnLeftKeys[0], _left = left);
-        if (right != _right) input.SetKey(m.TurnRightKeys[0], _right = right);
-        if (fire != _fire) input.SetKey(m.FireKeys[0], _fire = fire);
+        // Keys held for the player, not by them: they never wake the menu from its demo.
+        if (thrust != _thrust) input.SetKey(m.ThrustKeys[0], _thrust = thrust, byPlayer: false);
+        if (left != _left) input.SetKey(m.TurnLeftKeys[0], _left = left, byPlayer: false);
+        if (right != _right) input.SetKey(m.TurnRightKeys[0], _right = right, byPlayer: false);
+        if (fire != _fire) input.SetKey(m.FireKeys[0], _fire = fire, byPlayer: false);
     }
 }
