@@ -14,6 +14,7 @@ public class InputActivityTests
         { "key let go", true },
         { "mouse moved", true },
         { "mouse left where it was", false },
+        { "mouse first read", false },
         { "mouse button", true },
         { "finger", true },
         { "no fingers", false },
@@ -37,6 +38,7 @@ public class InputActivityTests
             case "key let go": input.SetKey(Key.W, false); break;
             case "mouse moved": input.MousePosition = new Vector2(11f, 20f); break;
             case "mouse left where it was": input.MousePosition = new Vector2(10f, 20f); break;
+            case "mouse first read": input.PlaceMouse(new Vector2(640f, 360f)); break;
             case "mouse button": input.SetMouseButton(MouseButton.Right, true); break;
             case "finger": input.SetTouches([new Touch(1, Vector2.One, TouchPhase.Began)]); break;
             case "no fingers": input.SetTouches([]); break;

@@ -65,8 +65,13 @@ public sealed class WindowHost
         int exit = Program.ExitOk;
         // The input starts from the devices as they are, so the mouse's first reading is not
         // taken for a move when the polling begins after the undrawn frames.
-        PollInputEvents();
-        input.Poll(engine.Input, GetScreenHeight());
+        // Undrawn frames read no input; the devices' state is read once before them, so the first
+        // drawn frame does not take the readings settling for a player's input.
+        if (_options.SkipDrawing > 0)
+        {
+            PollInputEvents();
+            input.Poll(engine.Input, GetScreenHeight());
+        }
         // The same frames as a drawn run, only not drawn: a screenshot of a late moment comes quickly.
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {

@@ -97,6 +97,9 @@ public sealed class InputState
 
     private Vector2 _mousePosition;
 
+    /// <summary>The pointer's first reading from a device: where it already was, not a move by the player.</summary>
+    public void PlaceMouse(Vector2 position) => _mousePosition = position;
+
     public bool MousePresent { get; set; } = true;
 
     public void SetMouseButton(MouseButton button, bool down)
