@@ -24,6 +24,7 @@ public static class ContentCatalog
         FacePlateTemplates.Register(resources, lib);
         ControlButtonTemplates.Register(resources, lib);
         BossTemplates.Register(resources, lib);
+        MazeTemplates.Register(resources, lib);
         PopUpTemplates.Register(resources, lib);
         MenuButtonTemplates.Register(resources, lib);
         MenuScreenTemplates.Register(resources, lib);

@@ -25,7 +25,12 @@ public static class Palette
     public static readonly Color UiCyan = new(0.4f, 1.2f, 1.4f);
     public static readonly Color UiGold = new(1.5f, 1.15f, 0.3f);
     public static readonly Color SectorPink = new(1.3f, 0.25f, 0.8f);
-    public static readonly Color RockGrey = new(0.55f, 0.5f, 0.6f);
+    public static readonly Color RockGrey = new(0.7f, 0.68f, 0.85f);
+    // Rocks by kind: the same neon edges, each kind its own colour.
+    public static readonly Color RockViolet = new(1.0f, 0.35f, 1.25f);
+    public static readonly Color RockBlue = new(0.3f, 0.6f, 1.35f);
+    public static readonly Color RockIce = new(0.45f, 0.95f, 1.25f);
+    public static readonly Color RockHard = new(1.35f, 0.6f, 0.15f);
     public static readonly Color SparkWhite = new(1.8f, 1.7f, 1.4f);
 
     // The play camera's HUD: meters, warnings and the lives card.

@@ -16,6 +16,9 @@ public sealed record GameOptions
     /// <summary>The built-in pilot flies the ship with the keys it would press.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The view shakes briefly when the ship, a boss or the maze's core blows up (drawing only).</summary>
+    public bool ScreenShake { get; init; } = true;
+
     /// <summary>Folder for the save files; null uses the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
 
@@ -71,10 +74,14 @@ public sealed record GameLinks
     public string PrivacyPolicyLink { get; init; } = PrivacyPage;
 }
 
-/// <summary>A snapshot of where the game stands, for the host's report at exit.</summary>
+/// <summary>
+/// A snapshot of where the game stands, for the host's report at exit, with the run's
+/// statistics: bosses and cores destroyed, and the furthest level flown ("W-S").
+/// </summary>
 /// <param name="ControlsShown">The on-screen control pictures are on the screen.</param>
 /// <param name="Attract">The demo game plays behind the main menu.</param>
 public sealed record GameReport(
     int World, int Stage, int Score, int Lives, int Fuel, float HeroX, float HeroZ,
     string GameState, string SubState, long Frames, long FixedSteps,
+    int BossesDestroyed = 0, int CoresDestroyed = 0, string FurthestLevel = "0-0",
     bool ControlsShown = false, bool Attract = false);

@@ -70,6 +70,8 @@ public sealed class QuarnexGame
         return new GameReport(
             m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
             m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount,
+            BossShips.BossesDestroyed, Maze.CoresDestroyed,
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.FurthestWorld}-{m.FurthestStage}"),
             ControlsShown: m.ControlPicturesOnScreen(), Attract: Menus.AttractMode);
     }
 

@@ -38,7 +38,9 @@ public class CameraHudArtTests
         var second = Segment(art, meter).Renderer!;
         Assert.Same(first.Material.Texture, second.Material.Texture);
         Assert.Same(first.Mesh, second.Mesh);
-        Assert.Same(first.Mesh, art.LifeCard().Renderer!.Mesh);
+        // The lives card is a small ship of its own, not the plain square of the segments.
+        Assert.NotSame(first.Mesh, art.LifeCard().Renderer!.Mesh);
+        Assert.Same(art.LifeCard().Renderer!.Mesh, art.LifeCard().Renderer!.Mesh);
         Assert.NotSame(first.Material, second.Material); // each segment fills on its own
     }
 

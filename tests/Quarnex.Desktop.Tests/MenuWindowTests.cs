@@ -43,6 +43,8 @@ public class MenuWindowTests
             WaitForState(lines, states, "MAINMENU/INMENU");
             string window = Xdo(display, auth, "search", "--sync", "--pid", pid).Split('\n')[0].Trim();
             Xdo(display, auth, "windowfocus", "--sync", window);
+            // The buttons bubble in one after another; the pad moves only onto buttons on screen.
+            Thread.Sleep(TimeSpan.FromSeconds(2.5));
 
             foreach (var key in new[] { "Down", "Down", "Down", "space" }) Tap(display, auth, key);
             WaitForState(lines, states, "MAINMENU/DOHELP");

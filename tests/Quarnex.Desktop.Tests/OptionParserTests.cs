@@ -19,6 +19,7 @@ public class OptionParserTests
         Assert.Null(o.Frames);
         Assert.False(o.Headless || o.Mute || o.Fullscreen || o.Report);
         Assert.Null(o.Game.StartLevel);
+        Assert.True(o.Game.ScreenShake);
     }
 
     [Fact]
@@ -26,7 +27,8 @@ public class OptionParserTests
     {
         var o = Ok("--fullscreen", "--width", "1920", "--height=1080", "--mute", "--frames", "300", "--screenshot", "/tmp/a.png",
             "--seed", "-42", "--data-dir", "/tmp/saves", "--report", "--start-level", "2-7", "--unlimited-lives", "--auto-fire",
-            "--wrap-lasers", "--unlock-all", "--autopilot", "--no-bloom", "--no-vsync", "--stats", "--sound-test");
+            "--wrap-lasers", "--unlock-all", "--autopilot", "--no-bloom", "--no-vsync", "--stats", "--sound-test", "--no-screen-shake");
+        Assert.False(o.Game.ScreenShake);
         Assert.True(o.Fullscreen && o.Mute && o.Report && o.NoBloom && o.NoVsync && o.Stats && o.SoundTest);
         Assert.Equal((1920, 1080, 300, -42), (o.Width, o.Height, o.Frames, o.Seed));
         Assert.Equal("/tmp/a.png", o.ScreenshotPath);

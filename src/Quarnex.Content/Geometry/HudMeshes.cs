@@ -15,6 +15,54 @@ public static class HudMeshes
         return new Mesh(name, positions, normals, uvs, null, [0, 2, 1, 0, 3, 2]);
     }
 
+    /// <summary>
+    /// A flat icon in the XY plane facing a camera whose child it is, filled from its centre
+    /// out to <paramref name="outline"/> (a shape every point of whose edge the centre can see).
+    /// </summary>
+    public static Mesh CameraIcon(string name, Vector2 centre, Vector2[] outline)
+    {
+        var positions = new List<Vector3> { new(centre, 0f) };
+        foreach (var p in outline) positions.Add(new Vector3(p, 0f));
+        var indices = new List<int>();
+        for (int i = 0; i < outline.Length; i++)
+        {
+            int a = 1 + i, b = 1 + (i + 1) % outline.Length;
+            // Wound as the camera quad is, whichever way the outline runs.
+            var cross = (outline[(i + 1) % outline.Length].X - centre.X) * (outline[i].Y - centre.Y) - (outline[(i + 1) % outline.Length].Y - centre.Y) * (outline[i].X - centre.X);
+            if (cross >= 0f) indices.AddRange([0, a, b]);
+            else indices.AddRange([0, b, a]);
+        }
+        var normals = positions.Select(_ => -Vector3.UnitZ).ToArray();
+        var uvs = positions.Select(p => new Vector2(p.X + 0.5f, p.Y + 0.5f)).ToArray();
+        return new Mesh(name, positions.ToArray(), normals, uvs, null, indices.ToArray());
+    }
+
+    /// <summary>The shield meter's badge: a heater shield.</summary>
+    public static Vector2[] ShieldOutline() => [new(-0.4f, 0.45f), new(0.4f, 0.45f), new(0.4f, 0.05f), new(0.2f, -0.3f), new(0f, -0.5f), new(-0.2f, -0.3f), new(-0.4f, 0.05f)];
+
+    /// <summary>The heat meter's badge: a flame with a round base and a pointed tip.</summary>
+    public static Vector2[] FlameOutline()
+    {
+        var pts = new List<Vector2>();
+        for (int i = 0; i <= 12; i++)
+        {
+            float a = MathF.PI * (1.1f + 0.8f * i / 12f);
+            pts.Add(new Vector2(MathF.Cos(a) * 0.32f, -0.15f + MathF.Sin(a) * 0.32f));
+        }
+        pts.Add(new Vector2(0.3f, 0.05f));
+        pts.Add(new Vector2(0.12f, 0.22f));
+        pts.Add(new Vector2(0.05f, 0.5f));
+        pts.Add(new Vector2(-0.1f, 0.25f));
+        pts.Add(new Vector2(-0.3f, 0.05f));
+        return [.. pts];
+    }
+
+    /// <summary>The fuel meter's badge: a jerrycan with its spout at the top right.</summary>
+    public static Vector2[] FuelCanOutline() => [new(-0.32f, -0.48f), new(0.32f, -0.48f), new(0.32f, 0.22f), new(0.42f, 0.42f), new(0.3f, 0.5f), new(0.12f, 0.36f), new(-0.32f, 0.36f)];
+
+    /// <summary>The lives card: the ship seen from above, nose up.</summary>
+    public static Vector2[] ShipOutline() => [new(0f, 0.5f), new(0.14f, 0.08f), new(0.46f, -0.34f), new(0.13f, -0.2f), new(0f, -0.32f), new(-0.13f, -0.2f), new(-0.46f, -0.34f), new(-0.14f, 0.08f)];
+
     /// <summary>A five-pointed star slab, outer and inner radius.</summary>
     public static Mesh Star(string name, float outer, float inner)
     {

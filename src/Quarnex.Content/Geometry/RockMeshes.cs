@@ -9,11 +9,15 @@ namespace Quarnex.Content;
 /// </summary>
 public static class RockMeshes
 {
-    public static Mesh Rock(string name, ulong seed, Color color, float jitter, int detail, Vector3 stretch)
+    /// <summary>
+    /// A lumpy faceted white rock (its material gives it its kind's neon colour). Each facet maps the whole facet-edge
+    /// picture (<see cref="TextureMaker.FacetEdges"/>), which darkens the inside of the facet
+    /// and leaves its edges glowing: a rock drawn in lines of light like the rest of the field.
+    /// </summary>
+    public static Mesh Rock(string name, ulong seed, float jitter, int detail, Vector3 stretch)
     {
-        // Dark stone with the light in its edges: a bright base blooms into a white blob.
-        var b = new MeshBuilder { Color = color.Scaled(0.42f) };
-        b.Icosphere(Vector3.Zero, 1f, detail, jitter, new ContentRandom(seed), stretch: stretch);
+        var b = new MeshBuilder { Color = Color.White };
+        b.Icosphere(Vector3.Zero, 1f, detail, jitter, new ContentRandom(seed), stretch: stretch, facetUvs: true);
         return b.Build(name);
     }
 

@@ -68,7 +68,10 @@ public static class Shapes
     /// An icosphere; <paramref name="jitter"/> moves each corner in or out at random (rocks),
     /// and <paramref name="smooth"/> keeps shared normals instead of flat facets.
     /// </summary>
-    public static void Icosphere(this MeshBuilder b, Vector3 center, float radius, int subdivisions, float jitter = 0f, ContentRandom? random = null, bool smooth = false, Vector3? stretch = null)
+    /// <remarks>With <paramref name="facetUvs"/> every flat facet maps the corners (0, 0), (1, 0), (0, 1)
+    /// of its texture, so a picture drawn in that triangle outlines each facet.</remarks>
+    public static void Icosphere(this MeshBuilder b, Vector3 center, float radius, int subdivisions, float jitter = 0f, ContentRandom? random = null, bool smooth = false, Vector3? stretch = null,
+        bool facetUvs = false)
     {
         var (verts, tris) = IcosphereData(subdivisions);
         var k = stretch ?? Vector3.One;
@@ -85,7 +88,8 @@ public static class Shapes
         }
         else
         {
-            foreach (var t in tris) b.FlatTriangle(center + verts[t.A], center + verts[t.B], center + verts[t.C]);
+            var (ua, ub, uc) = facetUvs ? (Vector2.Zero, Vector2.UnitX, Vector2.UnitY) : default((Vector2, Vector2, Vector2));
+            foreach (var t in tris) b.FlatTriangle(center + verts[t.A], center + verts[t.B], center + verts[t.C], ua, ub, uc);
         }
     }
 

@@ -5,7 +5,8 @@ namespace Quarnex.Content;
 
 /// <summary>
 /// The backdrop panels: flat 260-unit squares facing the camera, laid out 3 x 3 by the game
-/// 90 units under the play field. Their pictures tile, so the grid shows no seams.
+/// 90 units under the play field. Their pictures tile, so the grid shows no seams. They do not
+/// glow: the play objects above them must read first.
 /// </summary>
 public static class BackdropTemplates
 {
@@ -23,7 +24,7 @@ public static class BackdropTemplates
     {
         var o = new SceneObject(name);
         o.Show(lib.Mesh("BackdropPanel", () => Meshes.Quad("BackdropPanel", PanelSize, PanelSize)), Color.White, BlendMode.Opaque,
-            lib.Texture(name, picture), glow: 0.25f, rim: 0f, renderOrder: Material.DefaultQueue - 500);
+            lib.Texture(name, picture), glow: 0f, rim: 0f, renderOrder: Material.DefaultQueue - 500);
         return o;
     }
 }

@@ -59,11 +59,12 @@ public static class BossTemplates
         root.AddCollider(new Collider(new SphereShape(4.2f)));
         var body = Parts.Child(root, "Boss2MainBody");
         body.Show(lib.Mesh("Boss2MainBody", BossMeshes.Hull), Color.White, rim: 0.9f);
+        // The guns stand on the play plane so their bolts fly level.
         var markers = Parts.Child(root, "Boss2Markers");
-        Parts.Child(markers, "MarkerGun1", new Vector3(-4.5f, 0.4f, 2.5f));
-        Parts.Child(markers, "MarkerGun2", new Vector3(4.5f, 0.4f, 2.5f));
-        Parts.Child(markers, "MarkerGun3", new Vector3(-4.5f, 0.4f, -2.5f));
-        Parts.Child(markers, "MarkerGun4", new Vector3(4.5f, 0.4f, -2.5f));
+        Parts.Child(markers, "MarkerGun1", new Vector3(-4.5f, 0f, 2.5f));
+        Parts.Child(markers, "MarkerGun2", new Vector3(4.5f, 0f, 2.5f));
+        Parts.Child(markers, "MarkerGun3", new Vector3(-4.5f, 0f, -2.5f));
+        Parts.Child(markers, "MarkerGun4", new Vector3(4.5f, 0f, -2.5f));
         var sound = Parts.Child(root, "SoundFx");
         sound.AddAudio(new AudioSource(lib.Clip("BossEngine", LoopSounds.BossEngine), loop: true, volume: 0f));
         return root;
@@ -71,9 +72,10 @@ public static class BossTemplates
 
     public static SceneObject SkullHead(ContentLibrary lib)
     {
+        // The game moves the root to the boss's centre; the skull floats above the hull.
         var root = new SceneObject("SkullHead");
-        root.Show(lib.Mesh("SkullHead", BossMeshes.Skull), Color.White, BlendMode.Additive, glow: 1.4f, rim: 0f, doubleSided: true);
-        root.LocalPosition = new Vector3(0, 2.5f, 0);
+        var skull = Parts.Child(root, "Skull", new Vector3(0, 2.5f, 0));
+        skull.Show(lib.Mesh("SkullHead", BossMeshes.Skull), Color.White, BlendMode.Additive, glow: 1.4f, rim: 0f, doubleSided: true);
         return root;
     }
 

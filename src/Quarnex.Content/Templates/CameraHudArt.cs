@@ -16,6 +16,10 @@ public sealed class CameraHudArt(ContentLibrary lib)
 {
     public static readonly HudTextStyle ScrollBar = new(0.85f, Color.White);
     public static readonly HudTextStyle Label = new(0.7f, Color.White);
+    // Read at a glance in the heat of play: the score and the lives count.
+    public static readonly HudTextStyle Score = new(1.0f, Color.White);
+    public static readonly HudTextStyle Lives = new(1.0f, Color.White);
+    public static readonly HudTextStyle MissionLine = new(0.8f, Color.White);
     public static readonly HudTextStyle Line = new(0.8f, Color.White);
     public static readonly HudTextStyle Heading = new(1.2f, Color.White);
     public static readonly HudTextStyle OverHeatWarning = new(0.6f, Palette.HudHeat);
@@ -39,7 +43,23 @@ public sealed class CameraHudArt(ContentLibrary lib)
     public SceneObject OverHeatSegment() => Quad(SegmentSize, Color.White, renderOrder: Material.LateQueue + 100,
         lib.Texture("HudOverHeatStrip", () => HudTextures.MeterStrip("HudOverHeatStrip", Palette.HudHeat)), StripFrame);
 
-    public SceneObject LifeCard() => Quad(new Vector2(0.8f, 0.8f), Palette.HudLifeCard, renderOrder: Material.LateQueue + 100);
+    /// <summary>The lives card: a small ship in the ship's own colour.</summary>
+    public SceneObject LifeCard() => Icon("HudLifeShip", HudMeshes.ShipOutline(), new Vector2(0f, -0.05f), 1.1f, Palette.HeroCyan);
+
+    /// <summary>The badges beside the shield, heat and fuel meters, so each reads for what it is.</summary>
+    public SceneObject ShieldIcon() => Icon("HudShieldIcon", HudMeshes.ShieldOutline(), new Vector2(0f, 0.05f), 0.8f, Palette.HudShield);
+
+    public SceneObject HeatIcon() => Icon("HudHeatIcon", HudMeshes.FlameOutline(), new Vector2(0f, -0.1f), 0.75f, Palette.HudHeat);
+
+    public SceneObject FuelIcon() => Icon("HudFuelIcon", HudMeshes.FuelCanOutline(), Vector2.Zero, 0.8f, Palette.HudFuel);
+
+    private SceneObject Icon(string mesh, Vector2[] outline, Vector2 centre, float size, Color color)
+    {
+        var o = new SceneObject("HudIcon") { LocalScale = new Vector3(size, size, 1f) };
+        var material = new Material(color, null, BlendMode.Alpha) { RenderOrder = Material.LateQueue + 100, DoubleSided = true, Rim = 0f, Glow = 1f };
+        o.AddRenderer(lib.Mesh(mesh, () => HudMeshes.CameraIcon(mesh, centre, outline)), material);
+        return o;
+    }
 
     /// <summary>The hyperspace streaks behind the HUD, clear until a warp fades them in.</summary>
     public SceneObject WarpStars() => Quad(new Vector2(80f, 50f), Color.Black.WithAlpha(0f), renderOrder: Material.LateQueue,

@@ -9,15 +9,63 @@ namespace Quarnex.Content;
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>Rock and ship explosions: an orange-white flash and hot debris, about 1 s.</summary>
+    /// <summary>
+    /// Rock and ship explosions: a ball of orange-white fire, about 1 s. The game scales the
+    /// effect with what blew up, and its two parts (<see cref="ExplosionFlash"/>,
+    /// <see cref="ExplosionDebris"/>) start with it.
+    /// </summary>
     public static readonly ParticleSettings Explosion = new()
     {
-        MaxParticles = 90, Duration = 0.15f, Burst = 70, Rate = 0f,
+        MaxParticles = 110, Duration = 0.15f, Burst = 90, Rate = 0f,
         LifetimeMin = 0.35f, LifetimeMax = 0.9f,
-        SpeedMin = 3f, SpeedMax = 14f,
-        SizeMin = 0.5f, SizeMax = 1.4f, EndSize = 0.1f,
-        StartColor = new Color(1.8f, 1.1f, 0.35f, 1f), EndColor = new Color(1.2f, 0.15f, 0.35f, 0f),
-        Shape = EmitShape.Sphere, Flat = true, Drag = 2.5f, Radius = 0.3f,
+        SpeedMin = 3f, SpeedMax = 17f,
+        SizeMin = 0.6f, SizeMax = 1.8f, EndSize = 0.1f,
+        StartColor = new Color(1.9f, 1.2f, 0.4f, 1f), EndColor = new Color(1.2f, 0.15f, 0.35f, 0f),
+        Shape = EmitShape.Sphere, Flat = true, Drag = 2.5f, Radius = 0.4f,
+    };
+
+    /// <summary>The first instant of an explosion: a few large white-hot blooms that swell and fade.</summary>
+    public static readonly ParticleSettings ExplosionFlash = new()
+    {
+        MaxParticles = 4, Duration = 0.02f, Burst = 4,
+        LifetimeMin = 0.1f, LifetimeMax = 0.16f,
+        SpeedMin = 0f, SpeedMax = 0.5f,
+        SizeMin = 2.4f, SizeMax = 3.2f, EndSize = 1.7f,
+        StartColor = new Color(2.0f, 1.9f, 1.6f, 1f), EndColor = new Color(1.6f, 0.8f, 0.4f, 0f),
+        Shape = EmitShape.Sphere, Flat = true,
+    };
+
+    /// <summary>Shards of the shattered rock: fast cool streaks that outlive the fire.</summary>
+    public static readonly ParticleSettings ExplosionDebris = new()
+    {
+        MaxParticles = 24, Duration = 0.02f, Burst = 22,
+        LifetimeMin = 0.5f, LifetimeMax = 1.1f,
+        SpeedMin = 7f, SpeedMax = 20f,
+        SizeMin = 0.18f, SizeMax = 0.34f, EndSize = 0.4f,
+        StartColor = new Color(1.3f, 1.5f, 1.9f, 1f), EndColor = new Color(0.5f, 0.4f, 1.4f, 0f),
+        Shape = EmitShape.Sphere, Flat = true, Drag = 1.6f, Stretch = 4f, Radius = 0.3f,
+    };
+
+    /// <summary>The ship's death: a blinding white-cyan burst and a ring of light, before its pieces fly.</summary>
+    public static readonly ParticleSettings HeroBurst = new()
+    {
+        MaxParticles = 70, Duration = 0.05f, Burst = 64,
+        LifetimeMin = 0.18f, LifetimeMax = 0.45f,
+        SpeedMin = 14f, SpeedMax = 22f,
+        SizeMin = 0.5f, SizeMax = 0.8f, EndSize = 0.3f,
+        StartColor = new Color(1.9f, 2.0f, 2.0f, 1f), EndColor = new Color(0.2f, 0.9f, 1.8f, 0f),
+        Shape = EmitShape.Ring, Radius = 0.4f, Drag = 3f, Stretch = 3f,
+    };
+
+    /// <summary>The heart of the ship's death burst: one huge white bloom.</summary>
+    public static readonly ParticleSettings HeroBurstFlash = new()
+    {
+        MaxParticles = 3, Duration = 0.02f, Burst = 3,
+        LifetimeMin = 0.22f, LifetimeMax = 0.3f,
+        SpeedMin = 0f, SpeedMax = 0f,
+        SizeMin = 6f, SizeMax = 7.5f, EndSize = 1.6f,
+        StartColor = new Color(2.0f, 2.0f, 2.0f, 1f), EndColor = new Color(0.4f, 1.2f, 2.0f, 0f),
+        Shape = EmitShape.Sphere, Flat = true,
     };
 
     /// <summary>Spawn flash: a cyan ring that rushes outwards, about 0.5 s.</summary>
@@ -77,11 +125,20 @@ public static class EffectTemplates
 
     public static void Register(ResourceRegistry r)
     {
-        r.RegisterTemplate("fx/FxExplode1", () => Effect("FxExplode1", Explosion, 0xE1u));
+        r.RegisterTemplate("fx/FxExplode1", () => WithParts(Effect("FxExplode1", Explosion, 0xE1u), ("Flash", ExplosionFlash, 0xF1u), ("Debris", ExplosionDebris, 0xD1u)));
+        r.RegisterTemplate("fx/FxHeroBurst", () => WithParts(Effect("FxHeroBurst", HeroBurst, 0xB7u), ("Flash", HeroBurstFlash, 0xF7u)));
         r.RegisterTemplate("fx/FxSpawnBlast", () => Effect("FxSpawnBlast", SpawnBlast, 0x5Bu));
         r.RegisterTemplate("fx/BigBoom", () => Effect("BigBoom", BigBoom, 0xB16u));
         r.RegisterTemplate("fx/FxHotSpark", () => Effect("FxHotSpark", HotSpark, 0x407u));
         r.RegisterTemplate("fx/FxSparks", () => Effect("FxSparks", Sparks, 0x5A7u));
+    }
+
+    /// <summary>Adds parts that stand at the effect's centre; the game starts them with it.</summary>
+    private static SceneObject WithParts(SceneObject root, params (string Name, ParticleSettings Settings, uint Seed)[] parts)
+    {
+        foreach (var (name, settings, seed) in parts)
+            Parts.Child(root, name).AddParticles(new ParticleEffect(settings, seed));
+        return root;
     }
 
     private static SceneObject Effect(string name, ParticleSettings settings, uint seed)

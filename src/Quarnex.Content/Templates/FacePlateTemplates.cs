@@ -34,9 +34,10 @@ public static class FacePlateTemplates
         visor.Show(lib.Mesh("PilotVisor", () => HudMeshes.Plate("PilotVisor", 1.6f, 0.6f, 0.25f)), Palette.HeroCyan, BlendMode.Additive,
             glow: 1.6f, rim: 0f, renderOrder: order + 30);
 
-        var sign = Parts.FlatText(root, "TxtPilot", "PILOT", 0.55f, Palette.UiCyan, new Vector3(1.2f, 0.04f, 0.45f));
+        // Sized to be read in the moment the plate is shown.
+        var sign = Parts.FlatText(root, "TxtPilot", "PILOT", 0.8f, Palette.UiCyan, new Vector3(1.5f, 0.04f, 0.55f));
         sign.Text!.RenderOrder = order + 40;
-        var call = Parts.FlatText(root, "TxtCallSign", "QX-7 ON STATION", 0.4f, Palette.HeroTrim, new Vector3(1.2f, 0.04f, -0.45f));
+        var call = Parts.FlatText(root, "TxtCallSign", "QX-7 ON STATION", 0.58f, Color.White, new Vector3(1.5f, 0.04f, -0.55f));
         call.Text!.RenderOrder = order + 40;
         return root;
     }

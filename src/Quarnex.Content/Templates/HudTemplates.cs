@@ -52,10 +52,11 @@ public static class HudTemplates
         var root = new SceneObject("Multiplier");
         var atlas = lib.Texture("MultiplierAtlas", () => HudTextures.MeterAtlas("MultiplierAtlas", Palette.UiGold));
         // One quad shows one cell of the 4 x 4 cell grid (frames use the top and bottom rows).
-        var segMesh = lib.Mesh("MultiplierSegment", () => Meshes.Quad("MultiplierSegment", 1.5f, 0.55f, Vector2.Zero, new Vector2(0.25f, 0.25f)));
+        // Kept short, so a 4:3 window still has room between it and the shield meter.
+        var segMesh = lib.Mesh("MultiplierSegment", () => Meshes.Quad("MultiplierSegment", 1.25f, 0.5f, Vector2.Zero, new Vector2(0.25f, 0.25f)));
         for (int i = 0; i < 4; i++)
         {
-            var seg = Parts.Child(root, "Mult" + (i + 1), new Vector3(2.9f + i * 1.6f, 0, -1.1f));
+            var seg = Parts.Child(root, "Mult" + (i + 1), new Vector3(2.75f + i * 1.35f, 0, -1.1f));
             seg.Show(segMesh, Color.White, BlendMode.Alpha, atlas, glow: 1f, rim: 0f, renderOrder: Material.LateQueue + 200);
         }
         string[] labels = { "1X", "2X", "3X" };

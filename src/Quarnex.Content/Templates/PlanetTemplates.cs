@@ -29,17 +29,21 @@ public static class PlanetTemplates
         }
     }
 
+    // The planets hang behind the play plane: lit well below the neon of the play objects,
+    // with a soft edge rather than a bright rim, so ships, rocks and mine markers stand out on them.
+    public static readonly Color SurfaceTint = new(0.42f, 0.42f, 0.46f);
+
     public static SceneObject Planet(ContentLibrary lib, PlanetLook look)
     {
         var root = new SceneObject(look.Name) { LocalPosition = look.Place };
         var body = Parts.Child(root, "Body", default, new Vector3(-70f, 20f, 0f));
-        body.Show(lib.Mesh("PlanetSphere", () => Meshes.SmoothSphere(1f, 40, 20)), Color.White, BlendMode.Opaque,
-            lib.Texture(look.Name + "Surface", () => PlanetTextures.Surface(look)), glow: 0.35f, rim: 1.4f, renderOrder: Material.DefaultQueue - 400);
+        body.Show(lib.Mesh("PlanetSphere", () => Meshes.SmoothSphere(1f, 64, 32)), SurfaceTint, BlendMode.Opaque,
+            lib.Texture(look.Name + "Surface", () => PlanetTextures.Surface(look)), glow: 0f, rim: 0.5f, renderOrder: Material.DefaultQueue - 400);
         body.LocalScale = new Vector3(look.Radius);
         // A faint atmosphere halo behind the sphere gives it a neon edge.
         var halo = Parts.Child(root, "Atmosphere", new Vector3(0, -look.Radius * 0.5f, 0));
-        halo.Show(lib.Mesh("GlowQuad", () => Meshes.GlowQuad(1f)), look.High.WithAlpha(0.45f), BlendMode.Additive,
-            lib.Texture("GlowDot", () => TextureMaker.GlowDot(64)), glow: 0.6f, rim: 0f, renderOrder: Material.DefaultQueue - 390);
+        halo.Show(lib.Mesh("GlowQuad", () => Meshes.GlowQuad(1f)), look.High.WithAlpha(0.22f), BlendMode.Additive,
+            lib.Texture("GlowDot", () => TextureMaker.GlowDot(64)), glow: 0.15f, rim: 0f, renderOrder: Material.DefaultQueue - 390);
         halo.LocalScale = new Vector3(look.Radius * 3f, 1f, look.Radius * 3f);
         if (look.Ring)
         {
@@ -49,8 +53,8 @@ public static class PlanetTemplates
                 var b = new MeshBuilder();
                 b.RingXZ(Vector3.Zero, 1.35f, 2.2f, 64);
                 return b.Build("PlanetRing");
-            }), look.Accent.WithAlpha(0.8f), BlendMode.Alpha, lib.Texture(look.Name + "Ring", () => PlanetTextures.RingBands(look.Name + "Ring", look.Seed, Color.White)),
-                glow: 0.4f, rim: 0f, doubleSided: true, renderOrder: Material.DefaultQueue - 380);
+            }), look.Accent.Scaled(0.5f).WithAlpha(0.7f), BlendMode.Alpha, lib.Texture(look.Name + "Ring", () => PlanetTextures.RingBands(look.Name + "Ring", look.Seed, Color.White)),
+                glow: 0f, rim: 0f, doubleSided: true, renderOrder: Material.DefaultQueue - 380);
             ring.LocalScale = new Vector3(look.Radius);
         }
         return root;

@@ -28,16 +28,21 @@ public static class PowerUpTemplates
         halo.Show(lib.Mesh("GlowQuad", () => Meshes.GlowQuad(1f)), color.WithAlpha(0.6f), BlendMode.Additive,
             lib.Texture("GlowDot", () => TextureMaker.GlowDot(64)), glow: 1.2f, rim: 0f, renderOrder: Material.DefaultQueue + 450);
         halo.LocalScale = new Vector3(0.6f, 1f, 0.6f);
-        var label = Parts.FlatText(o, "Letter", letter, 0.14f, new Color(1.6f, 1.6f, 1.6f), new Vector3(0, 0.12f, 0));
+        // Just above the flat gem: a letter standing higher looks shifted off the ring's centre
+        // by the perspective anywhere away from the middle of the screen.
+        var label = Parts.FlatText(o, "Letter", letter, 0.14f, new Color(1.6f, 1.6f, 1.6f), new Vector3(0, LetterHeight, 0));
         label.Text!.RenderOrder = Material.DefaultQueue + 460;
         return o;
     }
 
-    /// <summary>A faceted octahedral gem, radius 0.12.</summary>
+    /// <summary>How high the letter stands over the play plane, in model units (the game shows it 8 times larger).</summary>
+    public const float LetterHeight = 0.035f;
+
+    /// <summary>A faceted gem, radius 0.12, flat enough for the letter to lie close over it.</summary>
     private static Mesh GemMesh()
     {
         var b = new MeshBuilder { Color = Color.White };
-        b.Icosphere(Vector3.Zero, 0.12f, 0, stretch: new Vector3(1f, 0.6f, 1f));
+        b.Icosphere(Vector3.Zero, 0.12f, 0, stretch: new Vector3(1f, 0.2f, 1f));
         return b.Build("PowerUpGem");
     }
 

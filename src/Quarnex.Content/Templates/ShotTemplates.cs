@@ -34,8 +34,9 @@ public static class ShotTemplates
         var o = new SceneObject("laserhero") { Layer = Layers.HeroLaser, Tag = Tags.HeroLaser };
         o.AddBody(new RigidBody(mass: 0.05f, drag: 0f, angularDrag: 0f) { UseCcd = true, Lock = MotionLock.PlaneXZ });
         o.AddCollider(new Collider(new SphereShape(0.22f)));
-        o.Show(lib.Mesh("HeroBolt", () => Bolt("HeroBolt", 1.1f, 0.1f, Palette.HeroLaser, Palette.SparkWhite)), Color.White, BlendMode.Additive, glow: 1.6f, rim: 0f);
-        o.AddTrail(new Trail(time: 0f, startWidth: 0.22f, endWidth: 0f, startColor: Palette.HeroLaser.WithAlpha(0.9f), endColor: new Color(0.1f, 0.6f, 1.0f, 0f)));
+        // Long and bright enough to read as a shot at a glance; the tint lifts it above 1 to bloom.
+        o.Show(lib.Mesh("HeroBolt", () => Bolt("HeroBolt", 1.9f, 0.13f, Palette.HeroLaser, Palette.SparkWhite)), new Color(1.5f, 1.5f, 1.5f), BlendMode.Additive, glow: 1.8f, rim: 0f);
+        o.AddTrail(new Trail(time: 0f, startWidth: 0.3f, endWidth: 0f, startColor: Palette.HeroLaser.WithAlpha(0.9f), endColor: new Color(0.1f, 0.6f, 1.0f, 0f)));
         return o;
     }
 

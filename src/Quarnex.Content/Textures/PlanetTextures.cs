@@ -54,10 +54,17 @@ public static class PlanetTextures
             var c = Color.Lerp(look.Low, look.High, Math.Clamp(t, 0f, 1f));
             if (look.Kind == PlanetKind.Lava && t > 0.9f) c = Color.Lerp(c, look.Accent, Math.Clamp((t - 0.9f) * 3f, 0f, 1f));
             if (look.Kind == PlanetKind.Ice && (v < 0.12f || v > 0.88f)) c = Color.Lerp(c, look.Accent, 0.7f);
-            if (look.Kind == PlanetKind.GasBands && t > 0.85f) c = Color.Lerp(c, look.Accent, 0.5f);
+            // Blended in smoothly: a hard threshold here draws stair-stepped band edges.
+            if (look.Kind == PlanetKind.GasBands) c = Color.Lerp(c, look.Accent, 0.5f * Smooth(0.7f, 1f, t));
             p.Set(x, y, c.WithAlpha(1f));
         }
         return p.ToTexture(look.Name + "Surface");
+    }
+
+    private static float Smooth(float a, float b, float x)
+    {
+        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>A ring's picture: bands across its width (u along the ring, v across it).</summary>

@@ -29,7 +29,8 @@ public static class SpaceTextures
             float dust = Smooth(0.45f, 0.75f, lanes) * 0.6f;
             cloud *= 1f - dust;
             var c = Color.Lerp(outer, inner, Smooth(0.55f, 0.95f, n));
-            float glow = cloud * (0.35f + 0.65f * cloud) * 0.9f;
+            // Kept dim: the clouds are scenery, the neon play objects must stay the brightest things.
+            float glow = cloud * (0.35f + 0.65f * cloud) * 0.5f;
             p.Set(x, y, new Color(deep.R + c.R * glow, deep.G + c.G * glow, deep.B + c.B * glow, 1f));
         }
         Stars(p, seed ^ 0xA5A5u, size * size / 420, bright: 16);

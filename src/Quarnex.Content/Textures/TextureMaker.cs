@@ -70,6 +70,26 @@ public static class TextureMaker
         return p.ToTexture("SectorDashes");
     }
 
+    /// <summary>
+    /// The picture one facet of a rock shows: the triangle (0, 0), (1, 0), (0, 1) with bright
+    /// edges and a dim inside. The other half of the square mirrors it, so filtering across
+    /// the long edge finds the same bright line.
+    /// </summary>
+    public static Texture FacetEdges(int size, float inside)
+    {
+        var p = new Pixels(size, size);
+        p.Fill((u, v) =>
+        {
+            float tv = v;
+            float d = u + tv <= 1f ? MathF.Min(u, MathF.Min(tv, (1f - u - tv) * 0.7071f)) : MathF.Min(1f - u, MathF.Min(1f - tv, (u + tv - 1f) * 0.7071f));
+            float line = 1f - Math.Clamp((d - 0.015f) / 0.06f, 0f, 1f);
+            line *= line;
+            float k = inside + (1f - inside) * line;
+            return new Color(k, k, k, 1f);
+        });
+        return p.ToTexture("RockFacetEdges", repeat: false);
+    }
+
     /// <summary>A single flat colour, for placeholders and solid plates.</summary>
     public static Texture Solid(string name, Color c)
     {

@@ -28,6 +28,7 @@ public static class OptionParser
           --mute                no sound device, no sound
           --no-vsync            do not wait for the display or the frame cap (frames as fast as they draw)
           --no-bloom            draw without the glow
+          --no-screen-shake     keep the view still when the ship, a boss or the core blows up
           --show-ui-controls M  the on-screen control pictures: auto (shown after a mouse press or touch,
                                 hidden again by keys or a pad), on or off
 
@@ -39,7 +40,8 @@ public static class OptionParser
           --data-dir DIR        folder for the save files and the settings file (settings.json)
           --headless            the same game without a window or sound, as fast as it runs (needs --frames)
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
-                                heroX, heroZ, GameState, SubState, frames, fixedSteps, controlsShown, attract
+                                heroX, heroZ, GameState, SubState, frames, fixedSteps, bossesDestroyed,
+                                coresDestroyed, furthestLevel, controlsShown, attract
                                 (a window run prints one more each time the state changes)
           --stats               at exit print frame times (median, 95th percentile)
           --verbose             print the game's debug log and raylib's own lines to standard error
@@ -109,6 +111,7 @@ public static class OptionParser
                 case "--verbose" when flag: o = o with { Verbose = true }; break;
                 case "--test-scene" when flag: o = o with { TestScene = true }; break;
                 case "--sound-test" when flag: o = o with { SoundTest = true }; break;
+                case "--no-screen-shake" when flag: g = g with { ScreenShake = false }; break;
                 case "--unlimited-lives" when flag: g = g with { UnlimitedLives = true }; break;
                 case "--auto-fire" when flag: g = g with { AutoFire = true }; break;
                 case "--wrap-lasers" when flag: g = g with { WrapLasers = true }; break;
@@ -189,5 +192,5 @@ public static class OptionParser
 
     private static bool IsFlag(string name) => name is "--fullscreen" or "--mute" or "--no-vsync" or "--no-bloom" or "--headless"
         or "--report" or "--stats" or "--verbose" or "--test-scene" or "--sound-test" or "--unlimited-lives" or "--auto-fire" or "--wrap-lasers"
-        or "--unlock-all" or "--autopilot";
+        or "--unlock-all" or "--autopilot" or "--no-screen-shake";
 }

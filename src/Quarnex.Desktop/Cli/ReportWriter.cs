@@ -24,6 +24,9 @@ public static class ReportWriter
             w.WriteString("SubState", r.SubState);
             w.WriteNumber("frames", r.Frames);
             w.WriteNumber("fixedSteps", r.FixedSteps);
+            w.WriteNumber("bossesDestroyed", r.BossesDestroyed);
+            w.WriteNumber("coresDestroyed", r.CoresDestroyed);
+            w.WriteString("furthestLevel", r.FurthestLevel);
             w.WriteBoolean("controlsShown", r.ControlsShown);
             w.WriteBoolean("attract", r.Attract);
             w.WriteEndObject();

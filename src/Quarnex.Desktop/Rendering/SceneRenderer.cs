@@ -82,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
         // While paused nothing steps: draw every pose as it stands.
         float alpha = time.TimeScale == 0f ? 1f : time.InterpolationAlpha;
         var (camPos, camRot) = PoseBlend.CameraPose(cam.Owner, step, alpha);
+        camPos += cam.ViewShake;
         var view = EngineCamera.ViewMatrixFor(camPos, camRot);
         var proj = cam.ProjectionMatrix * DepthToOpenGl;
 

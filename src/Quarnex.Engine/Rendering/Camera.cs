@@ -17,6 +17,12 @@ public sealed class Camera : Component
     /// <summary>Clear colour behind everything.</summary>
     public Color Background { get; set; } = new(0.01f, 0.01f, 0.03f, 1f);
 
+    /// <summary>
+    /// A world-space offset the window adds to the camera's position when it draws (a screen
+    /// shake). The camera's own conversions and everything the game reads ignore it.
+    /// </summary>
+    public Vector3 ViewShake { get; set; }
+
     /// <summary>Whether this camera hears sounds; the game switches it between menu and play.</summary>
     public bool ListenerEnabled { get; set; } = true;
 

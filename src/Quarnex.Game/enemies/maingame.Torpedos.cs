@@ -36,6 +36,7 @@ internal sealed partial class maingame
 
     public void ManageTorpedos()
     {
+        BoltsMeetTorpedos();
         float dt = DeltaTime;
         for (int i = 0; i < MaxTorpedos; i++)
         {

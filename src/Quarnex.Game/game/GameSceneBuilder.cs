@@ -70,21 +70,26 @@ internal static class GameSceneBuilder
     {
         var shields = Group(cam, "MeterShield", new Vector3(-6f, 12.7f, 23.5f));
         for (int i = 1; i <= 6; i++) Place(shields, "MeterSh0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), art.ShieldSegment());
+        // Each meter's badge sits at its outer end (the heat meter's at its left), inside its group.
+        Place(shields, "IconShield", new Vector3(-3.35f, 0f, 0f), art.ShieldIcon());
         var heat = Group(cam, "OverHeatMeter", new Vector3(0f, 13.45f, 24f));
         for (int i = 1; i <= 5; i++) Place(heat, "OverHeat" + i, new Vector3((i - 3f) * 0.95f, 0f, 0f), art.OverHeatSegment());
+        Place(heat, "IconHeat", new Vector3(-2.85f, 0f, 0f), art.HeatIcon());
         var fuel = Group(cam, "MeterFuel", new Vector3(6f, 12.7f, 23.5f));
         for (int i = 1; i <= 6; i++) Place(fuel, "MeterFuel0" + i, new Vector3((i - 3.5f) * 0.95f, 0f, 0f), art.FuelSegment());
+        Place(fuel, "IconFuel", new Vector3(3.35f, 0f, 0f), art.FuelIcon());
 
         Place(cam, "TxtOverHeat", new Vector3(0f, 13.40059f, 24.00001f), Text("OVERHEATED", CameraHudArt.OverHeatWarning));
-        Place(cam, "TxtScoreLabel", new Vector3(0f, 12.6f, 24.00001f), Text("0", CameraHudArt.Label));
-        Place(cam, "TxtMissionBlurb", new Vector3(0f, 4f, 24f), Text("", CameraHudArt.Heading));
-        Place(cam, "TxtMissionInfo1", new Vector3(0f, 2.5f, 24f), Text("", CameraHudArt.Label));
-        Place(cam, "TxtMissionInfo2", new Vector3(0f, 1.5f, 24f), Text("", CameraHudArt.Label));
+        Place(cam, "TxtScoreLabel", new Vector3(0f, 12.6f, 24.00001f), Text("0", CameraHudArt.Score));
+        // The mission lines stand well above the ship (and its bubble) at the screen's centre.
+        Place(cam, "TxtMissionBlurb", new Vector3(0f, 5.4f, 24f), Text("", CameraHudArt.Heading));
+        Place(cam, "TxtMissionInfo1", new Vector3(0f, 4.0f, 24f), Text("", CameraHudArt.MissionLine));
+        Place(cam, "TxtMissionInfo2", new Vector3(0f, 3.0f, 24f), Text("", CameraHudArt.MissionLine));
         // The round summary, top to bottom: the title (above), the rank stars at ScreenMarker1, then
         // the fuel bonus, whose place the statistics lines take once it is counted. Spaced so
         // that the stars, even as they pop in at their largest, cover no line.
         Place(cam, "TxtFuelBonus", new Vector3(0f, -2.4f, 24f), Text("", CameraHudArt.FuelBonus));
-        Place(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), Text("3", CameraHudArt.Label));
+        Place(cam, "TxtLives", new Vector3(20f, 13.2103f, 24f), Text("3", CameraHudArt.Lives));
         Place(cam, "LifeCard", new Vector3(19f, 12.71877f, 24f), art.LifeCard());
         Place(cam, "WarpStars001", new Vector3(0f, 0f, 30f), art.WarpStars()).SetActive(false);
         Place(cam, "TxtEvent", new Vector3(0f, -2.4f, 24f), Text("", CameraHudArt.Line));

@@ -45,14 +45,7 @@ internal static class UnreadFields
         (typeof(EvilMissleType), nameof(EvilMissleType.SoundFx)),
         (typeof(EvilMissleType), nameof(EvilMissleType.BoostStage)),
 
-        // HUD: radar, notices, black bar and scroll bar
-        (typeof(maingame), nameof(maingame.ShowRadar)),
-        (typeof(maingame), nameof(maingame.RadarIsOn)),
-        (typeof(maingame), nameof(maingame.RadarRockLookingAt)),
-        (typeof(maingame), nameof(maingame.RadarAlpha)),
-        (typeof(maingame), nameof(maingame.RadarAlphaCurrent)),
-        (typeof(maingame), nameof(maingame.RadarLimiter)),
-        (typeof(maingame), nameof(maingame.RadarLimiterCurrent)),
+        // HUD
         (typeof(maingame), nameof(maingame.TxtEventNoticeWords)),
         (typeof(UiShieldsType), nameof(UiShieldsType.Active)),
 

@@ -39,6 +39,7 @@ internal sealed partial class maingame
         InitFxHotSpark();
         InitFxBigBoom();
         InitFxExplode();
+        InitFxHeroBurst();
         InitRocks();
 
         presets.InitRockPresets();
@@ -125,6 +126,8 @@ internal sealed partial class maingame
         if (o == null) return;
         SetCollisions(o, false);
         o.Body?.Sleep();
+        // A parked saucer must not warble on at the dead zone.
+        FindChild(o, "SoundFx")?.Audio?.Stop();
         o.Position = DeadZoneBox.Position;
         o.MarkTeleported();
     }

@@ -5,6 +5,7 @@ internal sealed partial class maingame
 {
     public void ManageGamePlaying()
     {
+        NoteFurthestLevel();
         ManagePlayerCamera();
         ShipControls();
         FindScreenBounds();

@@ -107,7 +107,13 @@ internal sealed partial class maingame : GameController
 
     public override void Start() => BuildWorld();
 
-    public override void FixedTick() => GameTick();
+    public override void FixedTick()
+    {
+        GameTick();
+        ManageScreenShake();
+    }
+
+    public override void FrameTick() => StillTheViewWhilePaused();
 
     /// <summary>The app is quitting: the hero-laser objects go.</summary>
     public override void Quit() => DestroyHeroLasers();

@@ -112,6 +112,8 @@ internal sealed partial class maingame
         FollowCam = false;
         sfxman.SfxPlay(SoundCues.HeroBoom);
         FxBoomsHere(HeroBoom[1].Model!);
+        FxHeroBurstHere(HeroBoom[1].Model!);
+        ShakeScreen(HeroDeathShake, HeroDeathShakeTime);
         FxSparksHere(HeroBoom[0].Model!);
         FxSparksHere(HeroBoom[4].Model!);
         FxSparksHere(HeroBoom[5].Model!);

@@ -69,6 +69,10 @@ internal sealed partial class Menus
         ButtonFx.MakeButton("HELP", bright: false);
         Scene.Physics.IgnoreLayerCollision(18, 19);
         sfxman.SfxPlay(SoundCues.MenuMusic);
+        // Whatever a game left in the field goes before the menu shows.
+        BossShips.RemoveBoss(0);
+        turrets.RemoveTurrets();
+        m.RemoveAllMissles();
     }
 
     /// <summary>The exit and link buttons of the main menu's edges; a link left empty has no button.</summary>

@@ -10,7 +10,7 @@ namespace Quarnex.Game;
 /// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
 /// they lock. It never touches the game's state, only the keys.
 /// </summary>
-internal sealed class ShipPilot : Controller
+internal sealed partial class ShipPilot : Controller
 {
     private const float BoltRange = 34f;
     private const float ThreatHorizon = 1.2f;
@@ -46,9 +46,12 @@ internal sealed class ShipPilot : Controller
             SetKeys(false, false, false, false);
             TargetSlot = ThreatSlot = -1;
             DodgingShot = false;
+            _wasAway = true;
             return;
         }
-        Fly(m);
+        if (m.LevelHasMaze) FlyMaze(m);
+        else Fly(m);
+        _wasAway = false;
     }
 
     public override void Quit() => SetKeys(false, false, false, false);
@@ -106,6 +109,9 @@ internal sealed class ShipPilot : Controller
                 aim = PilotMath.Lead(shotOffset, vel, maingame.HeroLaserSpeed);
             }
         }
+        // The boss's guns and panels, then its hull, compete with the rocks for the aim.
+        bool bossAim = ConsiderBoss(m, shipPos, shipVel, shipReach, ref targetDist, ref aim, ref targetReach, ref threatTime, ref flee, out bool bossThreat);
+        if (bossAim) target = -1;
         TargetSlot = target;
         ThreatSlot = threat;
 
@@ -124,13 +130,13 @@ internal sealed class ShipPilot : Controller
                     if (l.Active && DangerousShot(l.LaserModel, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
             if (DodgingShot) ThreatSlot = -1;
         }
-        bool evading = threat >= 0 || DodgingShot;
+        bool evading = threat >= 0 || DodgingShot || bossThreat;
 
         float yaw = PilotMath.Yaw(forward);
         float spin = ship.Body?.AngularVelocity.Y ?? 0f;
         bool thrust = false, fire = false;
         float aimError = 0f;
-        bool haveAim = target >= 0;
+        bool haveAim = target >= 0 || bossAim;
         if (haveAim) aimError = PilotMath.WrapAngle(PilotMath.Yaw(aim) - yaw);
 
         // Steer: away from a threat first, else at the target.

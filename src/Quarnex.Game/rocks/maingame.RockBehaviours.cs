@@ -115,16 +115,22 @@ internal sealed partial class maingame
     }
 
     /// <summary>
-    /// Steers toward the leader. Once the leader is gone (its slot no longer in play) the
-    /// follower flies its own course: it would otherwise home on the parked leader.
+    /// Steers toward the leader. Once the leader is gone (its slot no longer in play, or taken
+    /// by another rock) the follower flies its own course: it would otherwise home on the parked
+    /// leader, or on itself when it took the leader's slot.
     /// </summary>
     private void FollowLeader(RockType r, float dt)
     {
         int leader = presets.LeaderShip1Num;
+        if (leader == presets.LeaderGone)
+        {
+            r.AltMode = RockTexts.NavPoints;
+            return;
+        }
         if (leader >= 0 && leader < MaxRocks)
         {
             var l = Rock[leader];
-            if (!l.Active)
+            if (!l.Active || ReferenceEquals(l, r))
             {
                 r.AltMode = RockTexts.NavPoints;
                 return;

@@ -61,13 +61,23 @@ internal sealed partial class presets
         CopyPresetInfoToRock(p, slot);
         // The over-time level is never eased.
         if (Menus.GamePlayDifficulty == 2 && m.WorldLevel <= 3) AdjustPresetToBeEasier(p, slot);
-        if (rock.ModelName == "UfoA" && FindChild(o, "SoundFx")?.Audio is { } hum) hum.Volume = Menus.MasterVolume;
+        // Saucers warble while in play; parking silences them.
+        if ((rock.ModelName == "UfoA" || rock.ModelName == "UfoAYellow") && FindChild(o, "SoundFx")?.Audio is { } hum)
+        {
+            hum.Volume = Menus.MasterVolume;
+            if (!hum.IsPlaying) hum.Play();
+        }
         if (o.Body != null) o.Body.Mass = rock.Mass;
         if (rock.AltMode == RockTexts.LeaderShip1)
         {
             Engine.Log("--------------------------------------------------------->>>>NAV LEADER");
             LeaderShip1Num = slot;
             rock.AltMode = RockTexts.NavPoints;
+        }
+        else if (slot == LeaderShip1Num)
+        {
+            // The leader died and another rock took its slot: nobody follows that one.
+            LeaderShip1Num = LeaderGone;
         }
         if (rock.SpawnType == RockTexts.Explode) rock.SpawnVector = SpawnVectorHere;
         rock.Active = true;

@@ -16,6 +16,9 @@ internal sealed partial class presets : GameController
     public bool WaitForPreload;
     /// <summary>Rock slot of the formation leader; -999 while there is none.</summary>
     public int LeaderShip1Num = -999;
+
+    /// <summary>The leader's number once its slot went to another rock: the formation flies on without it.</summary>
+    public const int LeaderGone = -1;
     public const int MaxPreDisplayModel = 20;
     /// <summary>Model names already shown once on the pre-display spot this level; "NOMODEL" is free.</summary>
     public string[] PreDisplayModel = new string[MaxPreDisplayModel];

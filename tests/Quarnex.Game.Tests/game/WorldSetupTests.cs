@@ -6,6 +6,7 @@ namespace Quarnex.Game.Tests.Game;
 public sealed class WorldSetupTests
 {
     private static readonly Vector3 FirstDeadZone = new(0f, 60f, 0f);
+    private static readonly Vector3 FinalDeadZone = new(0f, 80f, 0f);
 
     [Fact]
     public void AfterStartUpEveryPooledObjectIsParkedAndFreeAndTheShipWaitsInTheLoadingZone()
@@ -33,7 +34,8 @@ public sealed class WorldSetupTests
         foreach (var (name, o) in parked)
         {
             Assert.True(o != null, name + " was not built");
-            Assert.True(o!.Position == FirstDeadZone, $"{name} stands at {o.Position}");
+            // Pools are parked at the first dead zone; what the main menu's set-up clears again goes to the final one.
+            Assert.True(o!.Position == FirstDeadZone || o.Position == FinalDeadZone, $"{name} stands at {o.Position}");
             Assert.False(o.Collider?.Enabled ?? false, name + " still collides");
             Assert.True(o.Body?.IsAsleep ?? true, name + " is awake");
             Assert.False(o.Particles?.IsPlaying ?? false, name + " is playing");
