@@ -1,5 +1,6 @@
 using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Hosting;
+using Quarnex.Desktop.Settings;
 
 namespace Quarnex.Desktop;
 
@@ -34,6 +35,11 @@ public static class Program
             return ExitBadSaveKey;
         }
         options = options with { Game = options.Game with { SaveFileKey = key.Key! } };
+        var settingsPath = PlayerSettings.PathIn(options.Game.DataDir ?? DesktopPlatformServices.DefaultDataFolder());
+        var settings = PlayerSettingsFile.Read(settingsPath);
+        if (settings.Problem != null) Console.Error.WriteLine($"quarnex: {settings.Problem}");
+        options = settings.Settings.Under(options);
+        // A run without a window has no window to remember: it only reads the settings.
         if (options.Headless) return HeadlessRun.Run(options);
 
         var missing = DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable);
@@ -42,6 +48,6 @@ public static class Program
             Console.Error.WriteLine($"quarnex: {missing}");
             return ExitNoDisplay;
         }
-        return new WindowHost(options).Run();
+        return new WindowHost(options, settings.Settings, settingsPath).Run();
     }
 }

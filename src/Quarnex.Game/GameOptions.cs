@@ -1,3 +1,5 @@
+using Quarnex.Engine;
+
 namespace Quarnex.Game;
 
 /// <summary>How a host starts the game: developer settings and where files go.</summary>
@@ -19,6 +21,29 @@ public sealed record GameOptions
 
     /// <summary>Folder for the save files; null uses the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The on-screen control pictures: shown while a pointer flies the ship, hidden for keys and pads.</summary>
+    public const string UiControlsAuto = "auto";
+    /// <summary>The on-screen control pictures always shown in play.</summary>
+    public const string UiControlsOn = "on";
+    /// <summary>The on-screen control pictures never shown (the buttons still answer a touch).</summary>
+    public const string UiControlsOff = "off";
+
+    /// <summary>
+    /// "auto", "on" or "off"; any other text counts as "auto". The game on its own shows them;
+    /// a desktop host starts players on "auto".
+    /// </summary>
+    public string ShowUiControls { get; init; } = UiControlsOn;
+
+    /// <summary>A level in play pauses when the window loses the focus.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    // The keys that fly the ship; each action answers to any key of its list.
+    public IReadOnlyList<Key> ThrustKeys { get; init; } = [Key.W, Key.Up];
+    public IReadOnlyList<Key> TurnLeftKeys { get; init; } = [Key.A, Key.Left];
+    public IReadOnlyList<Key> TurnRightKeys { get; init; } = [Key.D, Key.Right];
+    public IReadOnlyList<Key> FireKeys { get; init; } = [Key.Space];
+    public IReadOnlyList<Key> PauseKeys { get; init; } = [Key.P];
 
     /// <summary>The key every save file so far was written with; a different key cannot read them.</summary>
     public const string ShippedSaveFileKey = "80264179358046217935824061793528";
@@ -53,7 +78,10 @@ public sealed record GameLinks
 /// A snapshot of where the game stands, for the host's report at exit, with the run's
 /// statistics: bosses and cores destroyed, and the furthest level flown ("W-S").
 /// </summary>
+/// <param name="ControlsShown">The on-screen control pictures are on the screen.</param>
+/// <param name="Attract">The demo game plays behind the main menu.</param>
 public sealed record GameReport(
     int World, int Stage, int Score, int Lives, int Fuel, float HeroX, float HeroZ,
     string GameState, string SubState, long Frames, long FixedSteps,
-    int BossesDestroyed = 0, int CoresDestroyed = 0, string FurthestLevel = "0-0");
+    int BossesDestroyed = 0, int CoresDestroyed = 0, string FurthestLevel = "0-0",
+    bool ControlsShown = false, bool Attract = false);

@@ -74,7 +74,8 @@ public sealed class QuarnexGame
             m.WorldLevel, m.StageLevel, m.PlayerScore, m.PlayerLives, m.PlayerFuel, hero.X, hero.Z,
             m.GameState, m.SubState, Engine.Time.FrameCount, Engine.Time.FixedStepCount,
             BossShips.BossesDestroyed, Maze.CoresDestroyed,
-            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.FurthestWorld}-{m.FurthestStage}"));
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.FurthestWorld}-{m.FurthestStage}"),
+            ControlsShown: m.ControlPicturesOnScreen(), Attract: Menus.AttractMode);
     }
 
     /// <summary>The file store writes under the host's data folder, or the one the options name, with the options' key.</summary>
@@ -92,6 +93,8 @@ public sealed class QuarnexGame
         maingame.AutoFireButton = o.AutoFire;
         maingame.AllowWarpHeroLasers = o.WrapLasers;
         maingame.PlayerLifeTimeStarsCheat = o.UnlockAll;
+        maingame.BindKeys(o);
+        maingame.PauseOnFocusLoss = o.PauseOnFocusLoss;
         if (o.StartLevel is { } level)
         {
             maingame.WorldLevelCheat = level.World;

@@ -82,8 +82,24 @@ public static class DesktopProgram
 
     private const string XvfbCleanupFailure = "xvfb-run: error: problem while cleaning up temporary directory";
 
-    private static Result Start(ProcessStartInfo psi) =>
-        RunToEnd(psi, Timeout) ?? throw new TimeoutException($"quarnex did not finish within {Timeout}: {string.Join(' ', psi.ArgumentList)}");
+    /// <summary>
+    /// Every run keeps its saves and settings in a data folder of its own unless the test chose
+    /// one, so no run reads what the machine's player (or another test) left behind, and none
+    /// leaves anything in the player's folder.
+    /// </summary>
+    private static Result Start(ProcessStartInfo psi)
+    {
+        var own = Directory.CreateTempSubdirectory("quarnex-run-");
+        if (!psi.ArgumentList.Contains("--data-dir")) psi.Environment["XDG_DATA_HOME"] = own.FullName;
+        try
+        {
+            return RunToEnd(psi, Timeout) ?? throw new TimeoutException($"quarnex did not finish within {Timeout}: {string.Join(' ', psi.ArgumentList)}");
+        }
+        finally
+        {
+            own.Delete(recursive: true);
+        }
+    }
 
     /// <summary>Runs a program to its end with both outputs captured; null (and the program killed) when it takes longer than <paramref name="timeout"/>.</summary>
     public static Result? RunToEnd(ProcessStartInfo psi, TimeSpan timeout)

@@ -55,11 +55,26 @@ public class OptionParserTests
     [InlineData("--skip-drawing N needs --frames with more than N frames", "--frames", "5", "--skip-drawing", "5")]
     [InlineData("do not go together", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("--start-level needs a level W-S", "--start-level", "1-11")]
+    [InlineData("--show-ui-controls needs auto, on or off, not \"yes\"", "--show-ui-controls", "yes")]
+    [InlineData("--show-ui-controls needs a value", "--show-ui-controls")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string message, params string[] args)
     {
         var r = OptionParser.Parse(args);
         Assert.False(r.Ok);
         Assert.Contains(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData("auto")]
+    [InlineData("on")]
+    [InlineData("off")]
+    public void The_control_pictures_setting_takes_its_three_values_and_marks_them_as_the_command_lines(string value)
+    {
+        var o = Ok("--show-ui-controls", value);
+        Assert.Equal(value, o.Game.ShowUiControls);
+        Assert.True(o.UiControlsGiven);
+        Assert.False(Ok().UiControlsGiven || Ok().WindowSizeGiven);
+        Assert.True(Ok("--height", "500").WindowSizeGiven);
     }
 
     [Fact]

@@ -14,6 +14,15 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Mute { get; init; }
 
+    /// <summary>The command line named the window's width or height: the remembered size does not apply.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>The command line asked for fullscreen (over the remembered window).</summary>
+    public bool FullscreenGiven { get; init; }
+
+    /// <summary>The command line chose how the on-screen controls show, over the settings file.</summary>
+    public bool UiControlsGiven { get; init; }
+
     /// <summary>Run exactly this many frames of 1/60 s each, then exit; null runs until quit.</summary>
     public int? Frames { get; init; }
 

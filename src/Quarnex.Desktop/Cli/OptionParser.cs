@@ -29,16 +29,19 @@ public static class OptionParser
           --no-vsync            do not wait for the display or the frame cap (frames as fast as they draw)
           --no-bloom            draw without the glow
           --no-screen-shake     keep the view still when the ship, a boss or the core blows up
+          --show-ui-controls M  the on-screen control pictures: auto (shown after a mouse press or touch,
+                                hidden again by keys or a pad), on or off
 
         Runs and checks:
           --frames N            run N frames of exactly 1/60 s each, then exit
           --screenshot FILE     after the last frame save a PNG picture (needs --frames)
           --skip-drawing N      run the first N of the --frames without drawing them (to reach a late moment fast)
           --seed N              seed the game's random numbers and ignore clock reseeds
-          --data-dir DIR        folder for the save files
+          --data-dir DIR        folder for the save files and the settings file (settings.json)
           --headless            the same game without a window or sound, as fast as it runs (needs --frames)
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
-                                heroX, heroZ, GameState, SubState, frames, fixedSteps
+                                heroX, heroZ, GameState, SubState, frames, fixedSteps, bossesDestroyed,
+                                coresDestroyed, furthestLevel, controlsShown, attract
                                 (a window run prints one more each time the state changes)
           --stats               at exit print frame times (median, 95th percentile)
           --verbose             print the game's debug log and raylib's own lines to standard error
@@ -114,8 +117,17 @@ public static class OptionParser
                 case "--wrap-lasers" when flag: g = g with { WrapLasers = true }; break;
                 case "--unlock-all" when flag: g = g with { UnlockAll = true }; break;
                 case "--autopilot" when flag: g = g with { Autopilot = true }; break;
-                case "--width": o = o with { Width = IntValue(320, 16384) }; break;
-                case "--height": o = o with { Height = IntValue(200, 16384) }; break;
+                case "--width": o = o with { Width = IntValue(320, 16384), WindowSizeGiven = true }; break;
+                case "--height": o = o with { Height = IntValue(200, 16384), WindowSizeGiven = true }; break;
+                case "--show-ui-controls":
+                {
+                    string v = Value();
+                    if (error == null && v is not (GameOptions.UiControlsAuto or GameOptions.UiControlsOn or GameOptions.UiControlsOff))
+                        error = $"option --show-ui-controls needs auto, on or off, not \"{v}\"";
+                    g = g with { ShowUiControls = v };
+                    o = o with { UiControlsGiven = true };
+                    break;
+                }
                 case "--frames": o = o with { Frames = IntValue(1, MaxFrames) }; break;
                 case "--skip-drawing": o = o with { SkipDrawing = IntValue(0, MaxFrames) }; break;
                 case "--seed": o = o with { Seed = IntValue(int.MinValue, int.MaxValue) }; break;

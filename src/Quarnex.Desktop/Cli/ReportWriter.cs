@@ -27,6 +27,8 @@ public static class ReportWriter
             w.WriteNumber("bossesDestroyed", r.BossesDestroyed);
             w.WriteNumber("coresDestroyed", r.CoresDestroyed);
             w.WriteString("furthestLevel", r.FurthestLevel);
+            w.WriteBoolean("controlsShown", r.ControlsShown);
+            w.WriteBoolean("attract", r.Attract);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

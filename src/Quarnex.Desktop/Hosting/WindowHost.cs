@@ -4,6 +4,7 @@ using Quarnex.Desktop.Audio;
 using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Input;
 using Quarnex.Desktop.Rendering;
+using Quarnex.Desktop.Settings;
 using Quarnex.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -18,11 +19,16 @@ namespace Quarnex.Desktop.Hosting;
 public sealed class WindowHost
 {
     private readonly DesktopOptions _options;
+    private readonly PlayerSettings _settings;
+    private readonly string _settingsPath;
     private int _windowedWidth, _windowedHeight;
+    private int? _windowedX, _windowedY;
 
-    public WindowHost(DesktopOptions options)
+    public WindowHost(DesktopOptions options, PlayerSettings settings, string settingsPath)
     {
         _options = options;
+        _settings = settings;
+        _settingsPath = settingsPath;
         _windowedWidth = options.Width;
         _windowedHeight = options.Height;
     }
@@ -45,6 +51,7 @@ public sealed class WindowHost
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 200);
+        PlaceWindowWhereItWas();
         if (_options.Fullscreen) ToggleFullscreenMode();
 
         var session = sessionBuild.GetAwaiter().GetResult();
@@ -62,6 +69,13 @@ public sealed class WindowHost
         long frames = 0;
         int exit = Program.ExitOk;
         bool menuSeen = false;
+        // Undrawn frames read no input; the devices' state is read once before them, so the first
+        // drawn frame does not take the readings settling for a player's input.
+        if (_options.SkipDrawing > 0)
+        {
+            PollInputEvents();
+            input.Poll(engine.Input, GetScreenHeight());
+        }
         // The same frames as a drawn run, only not drawn: a screenshot of a late moment comes quickly.
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {
@@ -113,6 +127,7 @@ public sealed class WindowHost
         }
         finally
         {
+            RememberWindow();
             renderer.Dispose();
             audio.Dispose();
             CloseWindow();
@@ -131,13 +146,52 @@ public sealed class WindowHost
         return ok;
     }
 
+    /// <summary>The remembered corner, when it still lies on a monitor (one may have gone since).</summary>
+    private void PlaceWindowWhereItWas()
+    {
+        if (_settings.WindowX is not int x || _settings.WindowY is not int y) return;
+        for (int m = 0; m < GetMonitorCount(); m++)
+        {
+            var at = GetMonitorPosition(m);
+            var shown = new WindowPlacement((int)at.X, (int)at.Y, GetMonitorWidth(m), GetMonitorHeight(m));
+            if (!shown.HoldsTitleBarOf(x, y, _options.Width)) continue;
+            SetWindowPosition(x, y);
+            return;
+        }
+    }
+
+    /// <summary>The window as the player leaves it goes into the settings file, and the rest of the settings with it.</summary>
+    private void RememberWindow()
+    {
+        bool fullscreen = IsWindowFullscreen();
+        if (!fullscreen) NoteWindowedPlace();
+        var kept = _settings with
+        {
+            // A size or fullscreen asked for on the command line is for this run only.
+            WindowWidth = _options.WindowSizeGiven ? _settings.WindowWidth : _windowedWidth,
+            WindowHeight = _options.WindowSizeGiven ? _settings.WindowHeight : _windowedHeight,
+            WindowX = _windowedX ?? _settings.WindowX,
+            WindowY = _windowedY ?? _settings.WindowY,
+            Fullscreen = _options.FullscreenGiven ? _settings.Fullscreen : fullscreen,
+        };
+        if (!PlayerSettingsFile.Write(_settingsPath, kept, out var problem)) Console.Error.WriteLine($"quarnex: {problem}");
+    }
+
+    private void NoteWindowedPlace()
+    {
+        _windowedWidth = GetScreenWidth();
+        _windowedHeight = GetScreenHeight();
+        var at = GetWindowPosition();
+        _windowedX = (int)at.X;
+        _windowedY = (int)at.Y;
+    }
+
     /// <summary>Fullscreen at the monitor's size, and back to the window's last size.</summary>
     private void ToggleFullscreenMode()
     {
         if (!IsWindowFullscreen())
         {
-            _windowedWidth = GetScreenWidth();
-            _windowedHeight = GetScreenHeight();
+            NoteWindowedPlace();
             int monitor = GetCurrentMonitor();
             SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
             ToggleFullscreen();

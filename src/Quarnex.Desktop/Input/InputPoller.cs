@@ -46,6 +46,7 @@ public sealed class InputPoller
             Array.Clear(_keyboardDown);
         }
         _wasFocused = focused;
+        input.WindowFocused = focused;
 
         bool altHeld = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = false;
@@ -78,7 +79,10 @@ public sealed class InputPoller
             input.SetKey(k, down);
         }
 
-        input.MousePosition = ScreenSpace.FromRaylib(GetMousePosition(), screenHeight);
+        var mouse = ScreenSpace.FromRaylib(GetMousePosition(), screenHeight);
+        // The first reading finds the pointer where it rests; only later changes are the player's.
+        if (_frame == 1) input.PlaceMouse(mouse);
+        else input.MousePosition = mouse;
         input.SetMouseButton(Engine.MouseButton.Left, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         input.SetMouseButton(Engine.MouseButton.Right, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         input.SetMouseButton(Engine.MouseButton.Middle, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));

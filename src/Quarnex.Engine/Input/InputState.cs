@@ -41,12 +41,24 @@ public sealed class InputState
 
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
 
+    /// <summary>The game's window has the keyboard focus (the host clears it while another window has it).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     // ---- Keyboard ---------------------------------------------------------------------
 
+    /// <summary>
+    /// Counts every change the player made: a key, a mouse button or the mouse moved, a finger
+    /// on the screen. Keys set on the player's behalf (the built-in pilot) do not count, so the
+    /// game can tell a player's hand from its own.
+    /// </summary>
+    public long PlayerActivity { get; private set; }
+
     /// <summary>The host reports a key's state; a change from up to down latches a press.</summary>
-    public void SetKey(Key key, bool down)
+    /// <param name="byPlayer">False for a key held on the player's behalf, which is not the player's activity.</param>
+    public void SetKey(Key key, bool down, bool byPlayer = true)
     {
         int k = (int)key;
+        if (byPlayer && down != _held[k]) PlayerActivity++;
         if (down && !_held[k])
         {
             _pendingForStep[k] = true;
@@ -73,13 +85,27 @@ public sealed class InputState
     // ---- Mouse ------------------------------------------------------------------------
 
     /// <summary>Mouse position in pixels from the bottom-left corner.</summary>
-    public Vector2 MousePosition { get; set; }
+    public Vector2 MousePosition
+    {
+        get => _mousePosition;
+        set
+        {
+            if (value != _mousePosition) PlayerActivity++;
+            _mousePosition = value;
+        }
+    }
+
+    private Vector2 _mousePosition;
+
+    /// <summary>The pointer's first reading from a device: where it already was, not a move by the player.</summary>
+    public void PlaceMouse(Vector2 position) => _mousePosition = position;
 
     public bool MousePresent { get; set; } = true;
 
     public void SetMouseButton(MouseButton button, bool down)
     {
         int b = (int)button;
+        if (down != _mouseHeld[b]) PlayerActivity++;
         if (down && !_mouseHeld[b])
         {
             _mousePendingForStep[b] = true;
@@ -109,6 +135,7 @@ public sealed class InputState
         int n = Math.Min(touches.Length, MaxTouches);
         touches[..n].CopyTo(_touches);
         TouchCount = n;
+        if (n > 0) PlayerActivity++;
     }
 
     public void ClearTouches() => TouchCount = 0;

@@ -10,6 +10,7 @@ internal sealed partial class maingame
     internal void GameTick()
     {
         ManageThrusterSoundPatch();
+        WatchWindowFocus();
 
         if (GameState == GameStates.Boot)
         {

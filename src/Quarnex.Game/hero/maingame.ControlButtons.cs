@@ -14,6 +14,7 @@ internal sealed partial class maingame
 
     public void UpdateControlButtons()
     {
+        FollowInputForControlPictures();
         if (!Menus.ShowUiControls)
             for (int i = 0; i <= ButtonPause; i++) SetActiveIfChanged(ControlButton[i].Image, false);
 

@@ -15,7 +15,8 @@ internal sealed partial class maingame
     {
         float dt = DeltaTime;
         CameraDepth = MoveTowards(CameraDepth, CameraDepthTarget, 5f * dt);
-        if (!FollowCam) return;
+        // The demo behind the main menu keeps the camera on the menu's buttons.
+        if (!FollowCam || Menus.AttractMode) return;
 
         var cam = theCamera.Position;
         var ship = heroship.Position;

@@ -81,12 +81,12 @@ internal sealed partial class maingame
         WasThrustUsed = false;
         ActionTurnLeft = ActionTurnRight = ActionThruster = ActionFireLasers = false;
 
-        if (PadController.GamePadPaused && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
+        if ((PadController.GamePadPaused || AnyPressed(input, PauseKeys)) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
 
         ReadCombinedArea();
 
         // Thrust along the nose.
-        if (TakePress(ButtonThrust) || input.IsHeld(Key.W) || input.IsHeld(Key.Up) || PadController.GamePadButtonA)
+        if (TakePress(ButtonThrust) || AnyHeld(input, ThrustKeys) || PadController.GamePadButtonA)
             ActionThruster = true;
         if (ActionThruster)
         {
@@ -97,11 +97,11 @@ internal sealed partial class maingame
         if (!WasThrustUsed && BoosterOn) BoosterOffNow();
 
         // Turns about the vertical axis.
-        if (TakePress(ButtonTurnLeft) || input.IsHeld(Key.A) || input.IsHeld(Key.Left) || PadController.GamePadLEFT)
+        if (TakePress(ButtonTurnLeft) || AnyHeld(input, TurnLeftKeys) || PadController.GamePadLEFT)
             ActionTurnLeft = true;
         if (ActionTurnLeft) body.AddRelativeTorque(new Vector3(0f, PlayerTurnForceLeft, 0f));
         ShowTurnButtonUsed(ButtonTurnLeft, ActionTurnLeft);
-        if (TakePress(ButtonTurnRight) || input.IsHeld(Key.D) || input.IsHeld(Key.Right) || PadController.GamePadRIGHT)
+        if (TakePress(ButtonTurnRight) || AnyHeld(input, TurnRightKeys) || PadController.GamePadRIGHT)
             ActionTurnRight = true;
         if (ActionTurnRight) body.AddRelativeTorque(new Vector3(0f, PlayerTurnForceRight, 0f));
         ShowTurnButtonUsed(ButtonTurnRight, ActionTurnRight);
@@ -118,7 +118,7 @@ internal sealed partial class maingame
         }
 
         // Fire: one shot per press unless auto fire is on.
-        if (TakePress(ButtonFire) || input.IsHeld(Key.Space) || PadController.GamePadButtonB) ActionFireLasers = true;
+        if (TakePress(ButtonFire) || AnyHeld(input, FireKeys) || PadController.GamePadButtonB) ActionFireLasers = true;
         if (!AutoFireButton)
         {
             if (FireButtonPressed && !ActionFireLasers)

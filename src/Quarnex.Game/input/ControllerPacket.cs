@@ -16,6 +16,15 @@ internal sealed class ControllerPacket
 
     public ControllerPacket Copy() => (ControllerPacket)MemberwiseClone();
 
+    /// <summary>Every button up and every axis at rest.</summary>
+    public void Clear()
+    {
+        leftStickX = leftStickY = rightStickX = rightStickY = 0f;
+        leftAsDown = rightAsDown = butX = butY = butA = butB = false;
+        up = down = left = right = leftTop = rightTop = pause = false;
+        leftTrigger = rightTrigger = 0f;
+    }
+
     /// <summary>Copies every field from another packet without allocating.</summary>
     public void CopyFrom(ControllerPacket o)
     {

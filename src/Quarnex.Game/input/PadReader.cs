@@ -57,8 +57,18 @@ internal sealed partial class PadController
     public void GetGamePadDataUpdate(InputState input)
     {
         for (int i = 0; i < mMAXCONTROLLERS; i++) mPadDataOld[i].CopyFrom(mPadData[i]);
+        int before = mActivePadCount;
         mActivePadCount = input.PadNames(mPadName);
-        if (mActivePadCount == 0) return;
+        // A pad pulled out lets go of everything it held: its packet empties, and with no pad
+        // left the flags drop too, or the ship would fly on under a button nobody presses.
+        for (int i = 0; i < mMAXCONTROLLERS; i++)
+            if (!input.Pad(i).Connected) mPadData[i].Clear();
+        NoticePlugChanges(input);
+        if (mActivePadCount == 0)
+        {
+            if (before > 0) ClearFlags();
+            return;
+        }
         for (int id = 0; id < mActivePadCount; id++)
         {
             var name = mPadName[id];
@@ -88,6 +98,9 @@ internal sealed partial class PadController
             GamePadPaused = isDown(id, ControllerButtons.PAUSE);
         }
     }
+
+    private void ClearFlags() =>
+        GamePadButtonA = GamePadButtonB = GamePadLEFT = GamePadRIGHT = GamePadDOWN = GamePadUP = GamePadPaused = false;
 
     /// <summary>
     /// Where one kind of pad puts its pause button and its axes (numbered from 1, as the pad

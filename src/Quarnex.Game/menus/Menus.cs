@@ -33,6 +33,7 @@ internal sealed partial class Menus : GameController
 
     public override void Start()
     {
+        ChooseUiControlsMode();
         DefineScrollMessages();
         var stars = Scene.Instantiate("fx/FxMenuStars");
         stars.SetActive(false);
@@ -42,13 +43,17 @@ internal sealed partial class Menus : GameController
     public override void FixedTick()
     {
         var m = maingame;
+        bool demoWasOn = AttractMode;
+        ManageAttract();
+        // The input that ended the demo is not also read by the menu.
+        bool woken = demoWasOn && !AttractMode;
         ManageScrollBar();
         ManageMenuHighScore();
         DoTxtBlinker();
         if (AndroidBackTimer > 0f) AndroidBackTimer = MathF.Max(0f, AndroidBackTimer - 40f * DeltaTime);
 
         if (m.GameState == GameStates.KillingPopUp && m.SubState == GameStates.KillingPopUp) ManageKillingPopUp();
-        if (m.GameState == GameStates.MainMenu)
+        if (m.GameState == GameStates.MainMenu && !woken)
         {
             if (m.SubState == GameStates.Setup && StartGameAfterBoot)
             {
@@ -63,6 +68,7 @@ internal sealed partial class Menus : GameController
             if (m.SubState == GameStates.RateUs) ManageRateUs();
         }
         ManageShowTxtEventNotice();
+        FlyTheDemo();
     }
 
     /// <summary>Builds the booster descriptions.</summary>

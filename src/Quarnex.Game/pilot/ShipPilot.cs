@@ -5,7 +5,7 @@ namespace Quarnex.Game;
 
 /// <summary>
 /// The built-in pilot. Each fixed step, before the game reads its input, it presses the keys
-/// a player would: A and D to turn toward the nearest rock or mine (across the screen wrap),
+/// a player would (the first key bound to each action): A and D to turn toward the nearest rock or mine (across the screen wrap),
 /// Space to fire when lined up (pressed and released, since fire is one shot per press), and
 /// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
 /// they lock. It never touches the game's state, only the keys.
@@ -23,6 +23,7 @@ internal sealed partial class ShipPilot : Controller
     private bool _thrust, _left, _right, _fire;
     private bool _letGunsCool;
 
+    /// <param name="game">The game it flies; the pilot reads the engine through it, so the menu's demo can run one outside the scene's controllers.</param>
     public ShipPilot(QuarnexGame game) => _game = game;
 
     /// <summary>The rock slot the pilot aims at, or -1.</summary>
@@ -165,7 +166,7 @@ internal sealed partial class ShipPilot : Controller
         {
             float tolerance = MathF.Max(0.03f, MathF.Atan2(targetReach * 0.8f, MathF.Max(aim.Length(), 0.1f)));
             bool lined = MathF.Abs(aimError) < tolerance;
-            float now = Engine.Time.Time;
+            float now = _game.Engine.Time.Time;
             // Release after each press, so the next one counts.
             fire = lined && !_fire && now >= m.nextShotTime;
         }
@@ -201,10 +202,12 @@ internal sealed partial class ShipPilot : Controller
 
     private void SetKeys(bool thrust, bool left, bool right, bool fire)
     {
-        var input = Engine.Input;
-        if (thrust != _thrust) input.SetKey(Key.W, _thrust = thrust);
-        if (left != _left) input.SetKey(Key.A, _left = left);
-        if (right != _right) input.SetKey(Key.D, _right = right);
-        if (fire != _fire) input.SetKey(Key.Space, _fire = fire);
+        var input = _game.Engine.Input;
+        var m = _game.maingame;
+        // Keys held for the player, not by them: they never wake the menu from its demo.
+        if (thrust != _thrust) input.SetKey(m.ThrustKeys[0], _thrust = thrust, byPlayer: false);
+        if (left != _left) input.SetKey(m.TurnLeftKeys[0], _left = left, byPlayer: false);
+        if (right != _right) input.SetKey(m.TurnRightKeys[0], _right = right, byPlayer: false);
+        if (fire != _fire) input.SetKey(m.FireKeys[0], _fire = fire, byPlayer: false);
     }
 }

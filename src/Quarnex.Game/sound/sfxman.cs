@@ -113,6 +113,8 @@ internal sealed partial class sfxman : GameController
     /// <summary>Plays a sound by its name, where the sound table says; a name it does not know plays nothing.</summary>
     public void SfxPlay(string sound)
     {
+        // The demo behind the menu plays under the menu's music, without a sound of its own.
+        if (Menus.AttractMode) return;
         int row = SoundCues.IndexOf(sound);
         if (row < 0) return;
         var cue = SoundCues.All[row];
@@ -179,7 +181,10 @@ internal sealed partial class sfxman : GameController
 
     public bool ThrusterIsPlaying => SfxThruster?.IsPlaying ?? false;
 
-    public void ThrusterPlay() => SfxThruster?.Play();
+    public void ThrusterPlay()
+    {
+        if (!Menus.AttractMode) SfxThruster?.Play();
+    }
 
     public void ThrusterStop() => SfxThruster?.Stop();
 

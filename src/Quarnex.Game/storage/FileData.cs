@@ -27,7 +27,12 @@ internal sealed partial class FileData : GameController
     public string createOptions() =>
         SaveDocuments.BuildOptions(Menus.OptionsMusic, Menus.OptionsSound, Menus.GamePlayDifficulty, Menus.RanGameTimes);
 
-    public void SaveHighScores() => FileFx.createXMLFile(FileFx.SaveFolder, HighScoresName, "xml", createHighScores(), "encrypt");
+    public void SaveHighScores()
+    {
+        // The demo behind the menu is nobody's game: it never writes a save.
+        if (Menus.AttractMode) return;
+        FileFx.createXMLFile(FileFx.SaveFolder, HighScoresName, "xml", createHighScores(), "encrypt");
+    }
 
     /// <summary>
     /// The save made in the middle of a game: a failed write (a full disk, a folder made
@@ -45,7 +50,11 @@ internal sealed partial class FileData : GameController
         }
     }
 
-    public void SaveOptions() => FileFx.createXMLFile(FileFx.SaveFolder, OptionsName, "xml", createOptions(), "encrypt");
+    public void SaveOptions()
+    {
+        if (Menus.AttractMode) return;
+        FileFx.createXMLFile(FileFx.SaveFolder, OptionsName, "xml", createOptions(), "encrypt");
+    }
 
     /// <summary>Reads the options file (created first if missing); any failure is thrown to the boot.</summary>
     public void FileLoadOptionsData()

@@ -118,17 +118,26 @@ public class PadReaderTests
         Assert.True(pads.GamePadPaused);
     }
 
-    [Fact]
-    public void UnpluggingKeepsTheLastFlags()
+    [Theory]
+    // pads plugged, the pad pulled out (it holds A and d-pad left)
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(2, 0)]
+    public void APadPulledOutLetsGoOfWhatItHeld(int pads, int pulled)
     {
         var input = NewInput();
-        Plug(input, 0, Xbox).Buttons[0] = true;
-        var pads = new PadController();
-        pads.GetGamePadDataUpdate(input);
-        input.Pad(0).Disconnect();
-        pads.GetGamePadDataUpdate(input);
-        Assert.Equal(0, pads.PadCount());
-        Assert.True(pads.GamePadButtonA);
+        for (int i = 0; i < pads; i++) Plug(input, i, Xbox);
+        input.Pad(pulled).Buttons[0] = true;
+        input.Pad(pulled).Axes[5] = -1f;
+        var reader = new PadController();
+        reader.GetGamePadDataUpdate(input);
+        Assert.True(reader.isDown(ControllerButtons.BUTA));
+        input.Pad(pulled).Disconnect();
+        reader.GetGamePadDataUpdate(input);
+        Assert.False(reader.isDown(ControllerButtons.BUTA));
+        Assert.False(reader.isDown(pulled, ControllerButtons.LEFT));
+        Assert.False(reader.GamePadButtonA);
+        Assert.False(reader.GamePadLEFT);
     }
 
     [Fact]
