@@ -63,6 +63,10 @@ internal sealed partial class Menus
         for (int i = 0; i < m.UiShields.Length; i++) SetActiveIfChanged(m.UiShields[i].Model, on);
         for (int i = 0; i < m.UiFuel.Length; i++) SetActiveIfChanged(m.UiFuel[i].Model, on);
         for (int i = 0; i < m.UiOverHeat.Length; i++) SetActiveIfChanged(m.UiOverHeat[i].Model, on);
+        // The badges that name the three meters go with their segments.
+        SetActiveIfChanged(FindChild(m.UiShieldsMainObject, "IconShield"), on);
+        SetActiveIfChanged(FindChild(m.UiOverHeatMainObject, "IconHeat"), on);
+        SetActiveIfChanged(FindChild(m.UiFuelMainObject, "IconFuel"), on);
         SetActiveIfChanged(m.ScoreBox, on);
         SetActiveIfChanged(m.LivesTxt, on);
         SetActiveIfChanged(m.LivesIcon, on);
