@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarnex.Desktop.Rendering;
 using Quarnex.Game;
 
 namespace Quarnex.Desktop.Cli;
@@ -28,6 +29,9 @@ public static class OptionParser
           --mute                no sound device, no sound
           --no-vsync            do not wait for the display or the frame cap (frames as fast as they draw)
           --no-bloom            draw without the glow
+          --antialias MODE      edge smoothing: auto (the default: msaa on a graphics card, smooth on a
+                                software renderer), msaa (4x multisampling), smooth (a pass over the
+                                finished picture), off
 
         Runs and checks:
           --frames N            run N frames of exactly 1/60 s each, then exit
@@ -38,7 +42,8 @@ public static class OptionParser
           --headless            the same game without a window or sound, as fast as it runs (needs --frames)
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
                                 heroX, heroZ, GameState, SubState, frames, fixedSteps
-          --stats               at exit print frame times (median, 95th percentile)
+          --stats               at exit print frame times (median, 95th percentile), draws, program
+                                changes and CPU per frame
           --verbose             print the game's debug log and raylib's own lines to standard error
           --test-scene          show the renderer's test scene instead of the game
           --sound-test          play the sound check instead of the game: a tone at the left, one at
@@ -122,6 +127,14 @@ public static class OptionParser
                     if (error == null && !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         error = $"option --screenshot needs a file name ending in .png, not \"{v}\"";
                     o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--antialias":
+                {
+                    string v = Value();
+                    if (error != null) break;
+                    if (AntialiasingChoice.TryParse(v, out var aa)) o = o with { Antialiasing = aa };
+                    else error = $"option --antialias needs auto, msaa, smooth or off, not \"{v}\"";
                     break;
                 }
                 case "--data-dir":

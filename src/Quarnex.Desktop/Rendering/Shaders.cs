@@ -101,7 +101,11 @@ public static class Shaders
     /// <summary>Full-screen passes drawn with raylib's 2D quads.</summary>
     public const string PostVertex = BatchVertex;
 
-    /// <summary>Keeps what is bright, fading in above the threshold (half resolution).</summary>
+    /// <summary>
+    /// Keeps what is bright, fading in above the threshold, at quarter resolution: each of the
+    /// four linear taps is the mean of a 2x2 block, weighed on its own before the four are
+    /// averaged, so a thin neon line glows as much as it did at half resolution.
+    /// </summary>
     public const string BrightFragment =
         """
         #version 330
@@ -111,17 +115,16 @@ public static class Shaders
         uniform vec2 texel;
         uniform float threshold;
         out vec4 finalColor;
+        vec3 bright(vec2 offset)
+        {
+            vec4 s = texture(texture0, fragTexCoord + texel * offset);
+            float m = max(s.r, max(s.g, s.b));
+            return s.rgb * (smoothstep(threshold, threshold + 0.35, m) * s.a);
+        }
         void main()
         {
-            // Four taps: the half-size target sees every source pixel.
-            vec4 s = texture(texture0, fragTexCoord + texel * vec2(-0.5, -0.5))
-                   + texture(texture0, fragTexCoord + texel * vec2(0.5, -0.5))
-                   + texture(texture0, fragTexCoord + texel * vec2(-0.5, 0.5))
-                   + texture(texture0, fragTexCoord + texel * vec2(0.5, 0.5));
-            s *= 0.25;
-            float m = max(s.r, max(s.g, s.b));
-            float k = smoothstep(threshold, threshold + 0.35, m) * s.a;
-            finalColor = vec4(s.rgb * k, 1.0);
+            vec3 c = bright(vec2(-1.0, -1.0)) + bright(vec2(1.0, -1.0)) + bright(vec2(-1.0, 1.0)) + bright(vec2(1.0, 1.0));
+            finalColor = vec4(c * 0.25, 1.0);
         }
         """;
 
@@ -142,6 +145,54 @@ public static class Shaders
             c += texture(texture0, fragTexCoord + direction * 3.2307692308).rgb * 0.0702702703;
             c += texture(texture0, fragTexCoord - direction * 3.2307692308).rgb * 0.0702702703;
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The last pass: the scene, its edges smoothed when SMOOTH is defined (a light FXAA-style
+    /// pass: where the local contrast says there is an edge, blend along it), plus the glow
+    /// when GLOW is defined. Alpha is 1: the window shows no glow mask.
+    /// </summary>
+    public static string FinalFragment(bool smooth, bool glow) =>
+        "#version 330\n" + (smooth ? "#define SMOOTH\n" : "") + (glow ? "#define GLOW\n" : "") + FinalBody;
+
+    private const string FinalBody =
+        """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D glowTexture;
+        uniform vec2 texel;
+        uniform float glowStrength;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+        #ifdef SMOOTH
+            // Four linear taps on the pixel's corners see its eight neighbours.
+            float nw = luma(texture(texture0, uv + texel * vec2(-0.5, -0.5)).rgb);
+            float ne = luma(texture(texture0, uv + texel * vec2(0.5, -0.5)).rgb);
+            float sw = luma(texture(texture0, uv + texel * vec2(-0.5, 0.5)).rgb);
+            float se = luma(texture(texture0, uv + texel * vec2(0.5, 0.5)).rgb);
+            float lm = luma(m);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            // Flat areas keep their pixel; an edge takes the wide blend unless it overshoots.
+            vec3 edge = (lb < lo || lb > hi) ? a : b;
+            m = (hi - lo) < max(0.0312, hi * 0.125) ? m : edge;
+        #endif
+        #ifdef GLOW
+            m += texture(glowTexture, uv).rgb * glowStrength;
+        #endif
+            finalColor = vec4(m, 1.0);
         }
         """;
 }
