@@ -150,7 +150,7 @@ public static class Shaders
 
     /// <summary>
     /// The last pass: the scene, its edges smoothed when SMOOTH is defined (a light FXAA-style
-    /// pass: where the local contrast says there is an edge, blend along it), plus the glow
+    /// pass: where the four neighbours say there is an edge, blend two reads along it), plus the glow
     /// when GLOW is defined. Alpha is 1: the window shows no glow mask.
     /// </summary>
     public static string FinalFragment(bool smooth, bool glow) =>
@@ -171,23 +171,24 @@ public static class Shaders
             vec2 uv = fragTexCoord;
             vec3 m = texture(texture0, uv).rgb;
         #ifdef SMOOTH
-            // Four linear taps on the pixel's corners see its eight neighbours.
-            float nw = luma(texture(texture0, uv + texel * vec2(-0.5, -0.5)).rgb);
-            float ne = luma(texture(texture0, uv + texel * vec2(0.5, -0.5)).rgb);
-            float sw = luma(texture(texture0, uv + texel * vec2(-0.5, 0.5)).rgb);
-            float se = luma(texture(texture0, uv + texel * vec2(0.5, 0.5)).rgb);
+            // The four neighbours, read without filtering (the cheapest reads a software renderer has).
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(uv * vec2(size));
+            ivec2 hiPx = size - 1;
+            float n = luma(texelFetch(texture0, min(p + ivec2(0, 1), hiPx), 0).rgb);
+            float s = luma(texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb);
+            float e = luma(texelFetch(texture0, min(p + ivec2(1, 0), hiPx), 0).rgb);
+            float w = luma(texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb);
             float lm = luma(m);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            // Flat areas keep their pixel; an edge takes the wide blend unless it overshoots.
-            vec3 edge = (lb < lo || lb > hi) ? a : b;
-            m = (hi - lo) < max(0.0312, hi * 0.125) ? m : edge;
+            float lo = min(lm, min(min(n, s), min(e, w)));
+            float hi = max(lm, max(max(n, s), max(e, w)));
+            // Along the edge (across the change in brightness), longer the closer the edge runs to a pixel row.
+            vec2 dir = vec2(s - n, e - w);
+            float reduce = max((n + s + e + w) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-6.0), vec2(6.0)) * texel;
+            vec3 along = 0.5 * (texture(texture0, uv - dir * 0.25).rgb + texture(texture0, uv + dir * 0.25).rgb);
+            // Flat areas keep their pixel.
+            m = (hi - lo) < max(0.0312, hi * 0.125) ? m : along;
         #endif
         #ifdef GLOW
             m += texture(glowTexture, uv).rgb * glowStrength;
