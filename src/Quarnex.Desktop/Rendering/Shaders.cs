@@ -169,11 +169,12 @@ public static class Shaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-        #ifdef SMOOTH
-            // The four neighbours, read without filtering (the cheapest reads a software renderer has).
+            // The picture is as big as the window: each pixel reads its own texel, without filtering
+            // (the cheapest read a software renderer has).
             ivec2 size = textureSize(texture0, 0);
             ivec2 p = ivec2(uv * vec2(size));
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+        #ifdef SMOOTH
             ivec2 hiPx = size - 1;
             float n = luma(texelFetch(texture0, min(p + ivec2(0, 1), hiPx), 0).rgb);
             float s = luma(texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb);
