@@ -181,11 +181,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var o = objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var r = o.Renderer;
+            uint vao = 0, texture = 0;
             if (r != null && !r.Material.IsDestroyed)
             {
                 // Upload now, shown or hidden, so that the first real use does not stall.
-                _gpu.Get(r.Mesh);
-                if (r.Material.Texture != null) _gpu.Get(r.Material.Texture);
+                vao = _gpu.Get(r.Mesh).Mesh.VaoId;
+                texture = r.Material.Texture != null ? _gpu.Get(r.Material.Texture).Texture.Id : 0;
             }
             var parts = PartsToDraw(o);
             if (parts == DrawParts.None) continue;
@@ -207,6 +208,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 item.Kind = DrawKind.Mesh;
                 item.Order = r!.Material.RenderOrder;
+                item.State = DrawQueue.StateKey(MeshPass.UsesRim(r.Material), r.Material.DoubleSided, texture, vao);
                 _queue.Add(item, DrawQueue.IsOpaque(r));
             }
             if (text)

@@ -6,11 +6,16 @@ public static class Shaders
     /// <summary>
     /// Meshes: unlit emissive colour (material x vertex x texture) with a rim light. The
     /// picture's alpha channel keeps each pixel's glow for the bloom: the material's Glow for
-    /// solid surfaces, the coverage for translucent and additive ones.
+    /// solid surfaces, the coverage for translucent and additive ones. Without
+    /// <paramref name="rim"/> the program leaves out the normals and the rim, which a flat
+    /// panel (backdrop, HUD) does not use and a software renderer pays for at every pixel.
     /// </summary>
-    public const string NeonVertex =
+    public static string NeonVertex(bool rim) => "#version 330\n" + (rim ? "#define RIM\n" : "") + NeonVertexBody;
+
+    public static string NeonFragment(bool rim) => "#version 330\n" + (rim ? "#define RIM\n" : "") + NeonFragmentBody;
+
+    private const string NeonVertexBody =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,25 +26,30 @@ public static class Shaders
         uniform vec4 uvTransform;
         out vec2 fragUv;
         out vec4 fragColor;
+        #ifdef RIM
         out vec3 fragNormal;
         out vec3 fragWorld;
+        #endif
         void main()
         {
+        #ifdef RIM
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+        #endif
             fragUv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string NeonFragment =
+    private const string NeonFragmentBody =
         """
-        #version 330
         in vec2 fragUv;
         in vec4 fragColor;
+        #ifdef RIM
         in vec3 fragNormal;
         in vec3 fragWorld;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 cameraPos;
@@ -49,14 +59,16 @@ public static class Shaders
         void main()
         {
             vec4 base = texture(texture0, fragUv) * fragColor * tint;
+            // Surfaces that barely glow (backdrop, planets) are also a little darker, so the neon stands out.
+            vec3 c = base.rgb * (0.8 + 0.2 * clamp(rimGlow.y, 0.0, 1.0));
+        #ifdef RIM
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(cameraPos - fragWorld);
             // Either face may be the visible one (double-sided panels), so the rim uses |n.v|.
             float edge = 1.0 - clamp(abs(dot(n, v)), 0.0, 1.0);
             float rim = pow(edge, 2.5) * rimGlow.x;
-            vec3 rimColor = mix(base.rgb, vec3(1.0), 0.35) * rim;
-            // Surfaces that barely glow (backdrop, planets) are also a little darker, so the neon stands out.
-            vec3 c = base.rgb * (0.8 + 0.2 * clamp(rimGlow.y, 0.0, 1.0)) + rimColor;
+            c += mix(base.rgb, vec3(1.0), 0.35) * rim;
+        #endif
             // Solid surfaces are drawn without blending: their alpha carries how much they glow.
             finalColor = vec4(c, solidPass > 0.5 ? clamp(rimGlow.y, 0.0, 1.0) : base.a);
         }
