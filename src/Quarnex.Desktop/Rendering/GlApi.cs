@@ -61,42 +61,81 @@ internal sealed unsafe class GlApi
     public GlApi()
     {
         var lib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-        GetString = (delegate* unmanaged[Cdecl]<uint, byte*>)Entry(lib, "glGetString");
-        BlendFuncSeparate = (delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void>)Entry(lib, "glBlendFuncSeparate");
-        BlendEquation = (delegate* unmanaged[Cdecl]<uint, void>)Entry(lib, "glBlendEquation");
-        UseProgram = (delegate* unmanaged[Cdecl]<uint, void>)Entry(lib, "glUseProgram");
-        BindVertexArray = (delegate* unmanaged[Cdecl]<uint, void>)Entry(lib, "glBindVertexArray");
-        ActiveTexture = (delegate* unmanaged[Cdecl]<uint, void>)Entry(lib, "glActiveTexture");
-        BindTexture = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry(lib, "glBindTexture");
-        DrawElements = (delegate* unmanaged[Cdecl]<uint, int, uint, void*, void>)Entry(lib, "glDrawElements");
-        DrawArrays = (delegate* unmanaged[Cdecl]<uint, int, int, void>)Entry(lib, "glDrawArrays");
-        Uniform4fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry(lib, "glUniform4fv");
-        Uniform3fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry(lib, "glUniform3fv");
-        Uniform2fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry(lib, "glUniform2fv");
-        Uniform1f = (delegate* unmanaged[Cdecl]<int, float, void>)Entry(lib, "glUniform1f");
-        UniformMatrix4fv = (delegate* unmanaged[Cdecl]<int, int, byte, float*, void>)Entry(lib, "glUniformMatrix4fv");
-        VertexAttrib4f = (delegate* unmanaged[Cdecl]<uint, float, float, float, float, void>)Entry(lib, "glVertexAttrib4f");
-        GenFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry(lib, "glGenFramebuffers");
-        DeleteFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry(lib, "glDeleteFramebuffers");
-        BindFramebuffer = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry(lib, "glBindFramebuffer");
-        CheckFramebufferStatus = (delegate* unmanaged[Cdecl]<uint, uint>)Entry(lib, "glCheckFramebufferStatus");
-        GenRenderbuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry(lib, "glGenRenderbuffers");
-        DeleteRenderbuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry(lib, "glDeleteRenderbuffers");
-        BindRenderbuffer = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry(lib, "glBindRenderbuffer");
-        RenderbufferStorageMultisample = (delegate* unmanaged[Cdecl]<uint, int, uint, int, int, void>)Entry(lib, "glRenderbufferStorageMultisample");
-        FramebufferRenderbuffer = (delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void>)Entry(lib, "glFramebufferRenderbuffer");
-        BlitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void>)Entry(lib, "glBlitFramebuffer");
+        var system = new SystemGl();
+        IntPtr Entry(string name) => FromLoader(lib, name) ?? system.Find(name)
+            ?? throw new EntryPointNotFoundException($"OpenGL function {name} is not loaded.");
+        GetString = (delegate* unmanaged[Cdecl]<uint, byte*>)Entry("glGetString");
+        BlendFuncSeparate = (delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void>)Entry("glBlendFuncSeparate");
+        BlendEquation = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBlendEquation");
+        UseProgram = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glUseProgram");
+        BindVertexArray = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBindVertexArray");
+        ActiveTexture = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glActiveTexture");
+        BindTexture = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry("glBindTexture");
+        DrawElements = (delegate* unmanaged[Cdecl]<uint, int, uint, void*, void>)Entry("glDrawElements");
+        DrawArrays = (delegate* unmanaged[Cdecl]<uint, int, int, void>)Entry("glDrawArrays");
+        Uniform4fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry("glUniform4fv");
+        Uniform3fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry("glUniform3fv");
+        Uniform2fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry("glUniform2fv");
+        Uniform1f = (delegate* unmanaged[Cdecl]<int, float, void>)Entry("glUniform1f");
+        UniformMatrix4fv = (delegate* unmanaged[Cdecl]<int, int, byte, float*, void>)Entry("glUniformMatrix4fv");
+        VertexAttrib4f = (delegate* unmanaged[Cdecl]<uint, float, float, float, float, void>)Entry("glVertexAttrib4f");
+        GenFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry("glGenFramebuffers");
+        DeleteFramebuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry("glDeleteFramebuffers");
+        BindFramebuffer = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry("glBindFramebuffer");
+        CheckFramebufferStatus = (delegate* unmanaged[Cdecl]<uint, uint>)Entry("glCheckFramebufferStatus");
+        GenRenderbuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry("glGenRenderbuffers");
+        DeleteRenderbuffers = (delegate* unmanaged[Cdecl]<int, uint*, void>)Entry("glDeleteRenderbuffers");
+        BindRenderbuffer = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry("glBindRenderbuffer");
+        RenderbufferStorageMultisample = (delegate* unmanaged[Cdecl]<uint, int, uint, int, int, void>)Entry("glRenderbufferStorageMultisample");
+        FramebufferRenderbuffer = (delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void>)Entry("glFramebufferRenderbuffer");
+        BlitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void>)Entry("glBlitFramebuffer");
     }
 
     /// <summary>The driver's name for the GPU ("llvmpipe (LLVM 19.1.7, 256 bits)", a card's name, ...).</summary>
     public string RendererName => Marshal.PtrToStringAnsi((IntPtr)GetString(Renderer)) ?? "";
 
-    /// <summary>The loader keeps each entry point in a variable named glad_&lt;function&gt;.</summary>
-    private static IntPtr Entry(IntPtr lib, string name)
+    /// <summary>Raylib's loader keeps each entry point in a variable named glad_&lt;function&gt;, where the library exports it.</summary>
+    private static IntPtr? FromLoader(IntPtr lib, string name)
     {
-        var slot = (IntPtr*)NativeLibrary.GetExport(lib, "glad_" + name);
-        var fn = *slot;
-        if (fn == IntPtr.Zero) throw new EntryPointNotFoundException($"OpenGL function {name} is not loaded.");
-        return fn;
+        if (!NativeLibrary.TryGetExport(lib, "glad_" + name, out var slot)) return null;
+        var fn = *(IntPtr*)slot;
+        return fn != IntPtr.Zero ? fn : null;
+    }
+
+    /// <summary>
+    /// The system's own OpenGL entry points, for a raylib build that keeps its loader's table
+    /// to itself: the functions of the current context as the platform's OpenGL library gives them.
+    /// </summary>
+    private sealed class SystemGl
+    {
+        private readonly IntPtr _lib;
+        private readonly delegate* unmanaged<byte*, IntPtr> _getProc;
+
+        public SystemGl()
+        {
+            string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+                : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+                : ["libGLX.so.0", "libGL.so.1"];
+            foreach (var n in names)
+                if (NativeLibrary.TryLoad(n, out _lib)) break;
+            if (_lib == IntPtr.Zero) return;
+            string getProc = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+            if (NativeLibrary.TryGetExport(_lib, getProc, out var fn)) _getProc = (delegate* unmanaged<byte*, IntPtr>)fn;
+        }
+
+        public IntPtr? Find(string name)
+        {
+            if (_lib == IntPtr.Zero) return null;
+            if (_getProc != null)
+            {
+                var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+                IntPtr fn;
+                fixed (byte* p = bytes) fn = _getProc(p);
+                // Windows answers small numbers, not null, for what it does not have.
+                if ((long)fn > 3 && (long)fn != -1) return fn;
+            }
+            // OpenGL 1.1 functions on Windows, and everything on macOS, are plain exports.
+            return NativeLibrary.TryGetExport(_lib, name, out var export) ? export : null;
+        }
     }
 }
