@@ -3,7 +3,9 @@ namespace Quarnex.Desktop.Rendering;
 /// <summary>
 /// What the renderer asked of OpenGL in one frame, counted where it issues the calls: draw
 /// calls (each mesh, each run of one texture in a flushed batch, each full-screen pass) and
-/// program changes (every program bound, including the ones a batch flush binds and unbinds).
+/// program changes (every program the renderer binds, the bind and unbind of every batch
+/// flush that draws, and the unbind of each empty flush inside the scene). Raylib's own empty
+/// flushes around the full-screen passes, each an unbind with nothing bound, are not counted.
 /// </summary>
 public sealed class RenderCounters
 {
