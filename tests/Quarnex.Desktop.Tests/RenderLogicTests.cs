@@ -38,6 +38,39 @@ public class RenderLogicTests
         Assert.Equal([4, 2, 5, 3, 1], seq);
     }
 
+    [Fact]
+    public void Opaque_meshes_draw_grouped_by_what_they_bind_and_near_to_far_within_a_group()
+    {
+        var q = new DrawQueue();
+        var o = new SceneObject();
+        void Add(ulong state, float dist) => q.Add(new DrawItem { Object = o, State = state, DistanceSq = dist }, opaque: true);
+        ulong flatA = DrawQueue.StateKey(rim: false, doubleSided: false, texture: 7, vertexArray: 3);
+        ulong flatB = DrawQueue.StateKey(rim: false, doubleSided: false, texture: 7, vertexArray: 9);
+        ulong flatTwoSided = DrawQueue.StateKey(rim: false, doubleSided: true, texture: 2, vertexArray: 3);
+        ulong rim = DrawQueue.StateKey(rim: true, doubleSided: false, texture: 1, vertexArray: 1);
+        Add(rim, 5f);          // 1
+        Add(flatA, 90f);       // 2: the far backdrop
+        Add(flatB, 1f);        // 3
+        Add(flatA, 10f);       // 4: a nearer panel with the same bindings
+        Add(flatTwoSided, 1f); // 5
+        Add(rim, 2f);          // 6
+        Add(flatA, 10f);       // 7: as near as 4, added later
+        q.Sort();
+        var seq = new List<int>();
+        foreach (var item in q.Opaque) seq.Add(item.Sequence);
+        Assert.Equal([4, 7, 2, 3, 5, 6, 1], seq);
+    }
+
+    [Theory]
+    [InlineData(false, false, 5u, 1u, true, false, 1u, 1u)]  // the program outranks everything
+    [InlineData(false, false, 0x3FFF_FFFFu, 9u, false, true, 0u, 0u)]  // culling outranks the texture
+    [InlineData(true, true, 4u, 0xFFFF_FFFFu, true, true, 5u, 0u)]  // the texture outranks the vertex array
+    public void The_state_key_orders_program_then_culling_then_texture_then_vertex_array(
+        bool rimA, bool twoSidedA, uint textureA, uint vaoA, bool rimB, bool twoSidedB, uint textureB, uint vaoB)
+    {
+        Assert.True(DrawQueue.StateKey(rimA, twoSidedA, textureA, vaoA) < DrawQueue.StateKey(rimB, twoSidedB, textureB, vaoB));
+    }
+
     [Theory]
     [InlineData(BlendMode.Opaque, 1f, 2000, true)]
     [InlineData(BlendMode.Opaque, 0.5f, 2000, false)]

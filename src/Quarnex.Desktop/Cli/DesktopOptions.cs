@@ -1,3 +1,4 @@
+using Quarnex.Desktop.Rendering;
 using Quarnex.Game;
 
 namespace Quarnex.Desktop.Cli;
@@ -40,6 +41,9 @@ public sealed record DesktopOptions
     public bool Stats { get; init; }
 
     public bool NoBloom { get; init; }
+
+    /// <summary>Edge smoothing; by default multisampling on a graphics card and the cheap edge pass on a software renderer.</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
     public bool NoVsync { get; init; }
 
     /// <summary>Shows the renderer's own test scene instead of the game.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarnex.Desktop.Rendering;
 using Quarnex.Game;
 
 namespace Quarnex.Desktop.Cli;
@@ -31,6 +32,9 @@ public static class OptionParser
           --no-screen-shake     keep the view still when the ship, a boss or the core blows up
           --show-ui-controls M  the on-screen control pictures: auto (shown after a mouse press or touch,
                                 hidden again by keys or a pad), on or off
+          --antialias MODE      edge smoothing: auto (the default: msaa on a graphics card, smooth on a
+                                software renderer), msaa (4x multisampling), smooth (a pass over the
+                                finished picture), off
 
         Runs and checks:
           --frames N            run N frames of exactly 1/60 s each, then exit
@@ -43,7 +47,8 @@ public static class OptionParser
                                 heroX, heroZ, GameState, SubState, frames, fixedSteps, bossesDestroyed,
                                 coresDestroyed, furthestLevel, controlsShown, attract
                                 (a window run prints one more each time the state changes)
-          --stats               at exit print frame times (median, 95th percentile)
+          --stats               at exit print frame times (median, 95th percentile), draws, program
+                                changes and CPU per frame
           --verbose             print the game's debug log and raylib's own lines to standard error
           --test-scene          show the renderer's test scene instead of the game
           --sound-test          play the sound check instead of the game: a tone at the left, one at
@@ -137,6 +142,14 @@ public static class OptionParser
                     if (error == null && !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         error = $"option --screenshot needs a file name ending in .png, not \"{v}\"";
                     o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--antialias":
+                {
+                    string v = Value();
+                    if (error != null) break;
+                    if (AntialiasingChoice.TryParse(v, out var aa)) o = o with { Antialiasing = aa };
+                    else error = $"option --antialias needs auto, msaa, smooth or off, not \"{v}\"";
                     break;
                 }
                 case "--data-dir":

@@ -40,7 +40,9 @@ public sealed class WindowHost
         NativeLogs.Install(_options.Verbose);
         // The game touches no raylib: it is built on a worker while this thread opens the window.
         var sessionBuild = Task.Run(() => new GameSession(_options));
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        // Multisampling, when used, is the renderer's own buffer: the window's would be paid for
+        // on every pass, and whether it is worth it is only known once the GPU can be asked.
+        var flags = ConfigFlags.ResizableWindow;
         if (!_options.NoVsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(_options.Width, _options.Height, "QUARNEX");
@@ -57,10 +59,11 @@ public sealed class WindowHost
         var session = sessionBuild.GetAwaiter().GetResult();
         var engine = session.Engine;
         var audio = AudioDevice.Open(_options.Mute);
-        var renderer = new SceneRenderer(bloom: !_options.NoBloom);
+        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing);
         var input = new InputPoller();
         var stats = new FrameStats();
         var states = new StateLines();
+        using var process = Process.GetCurrentProcess();
         int targetFps = int.MinValue;
 
         session.Start(_options.TestScene, _options.SoundTest);
@@ -117,13 +120,21 @@ public sealed class WindowHost
                 }
 
                 long nowTicks = clock.ElapsedTicks;
-                if (_options.Stats) stats.Add((nowTicks - last) * 1000.0 / Stopwatch.Frequency);
+                if (_options.Stats)
+                {
+                    stats.Add((nowTicks - last) * 1000.0 / Stopwatch.Frequency, renderer.Counters.Draws, renderer.Counters.ProgramChanges);
+                    stats.CpuAt(process.TotalProcessorTime);
+                }
                 last = nowTicks;
                 if (lastFrame) break;
             }
             engine.NotifyQuit();
             if (_options.Report) Console.WriteLine(ReportWriter.Format(session.ReadReport()));
-            if (_options.Stats) Console.Error.WriteLine(stats.Summary(_options.NoBloom ? "no bloom" : "bloom") + $", {GetRenderWidth()}x{GetRenderHeight()}, {renderer.LastItemCount} items, {renderer.UploadedMeshes} meshes");
+            if (_options.Stats)
+            {
+                string what = (_options.NoBloom ? "no bloom" : "bloom") + ", antialias " + AntialiasingChoice.Name(renderer.Antialiasing);
+                Console.Error.WriteLine(stats.Summary(what) + $"; {GetRenderWidth()}x{GetRenderHeight()}, {renderer.LastItemCount} items, {renderer.UploadedMeshes} meshes, GPU \"{renderer.GpuName}\"");
+            }
         }
         finally
         {

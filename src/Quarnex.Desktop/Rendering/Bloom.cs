@@ -5,94 +5,90 @@ using static Raylib_cs.Raylib;
 namespace Quarnex.Desktop.Rendering;
 
 /// <summary>
-/// The glow: the finished (multisampled) picture is resolved into a texture, its bright
-/// parts are kept at half resolution, blurred twice each way, and added back on top.
+/// The glow at quarter resolution: the bright parts of the scene are averaged down in one
+/// pass and blurred once each way. The final pass adds the result over the picture. The
+/// blur is as wide as the old half-resolution chain of four blurs, in a sixteenth of the pixels.
 /// </summary>
-public sealed class Bloom : IDisposable
+internal sealed class Bloom : IDisposable
 {
-    private const float Threshold = 0.55f;
-    private const float Strength = 0.9f;
+    public const float Threshold = 0.55f;
+    public const float Strength = 0.9f;
 
+    /// <summary>Blur taps this many quarter pixels apart match the old two-pass blur's spread.</summary>
+    private const float BlurStep = 1.118f;
+
+    private readonly RenderCounters _counters;
     private readonly Shader _bright;
-    private readonly Shader _blur;
-    private readonly int _brightTexel, _brightThreshold, _blurDirection;
-    private RenderTexture2D _resolved, _a, _b;
+    private readonly Shader _blurAcross, _blurDown;
+    private readonly int _brightTexel, _acrossDirection, _downDirection;
+    private RenderTexture2D _a, _b;
     private int _width, _height;
 
-    public Bloom()
+    public Bloom(RenderCounters counters)
     {
+        _counters = counters;
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
-        _blur = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
+        // One program per direction: each keeps its own step, so no uniform changes in a frame.
+        _blurAcross = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
+        _blurDown = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
-        _brightThreshold = GetShaderLocation(_bright, "threshold");
-        _blurDirection = GetShaderLocation(_blur, "direction");
+        _acrossDirection = GetShaderLocation(_blurAcross, "direction");
+        _downDirection = GetShaderLocation(_blurDown, "direction");
+        float threshold = Threshold;
+        unsafe { SetShaderValue(_bright, GetShaderLocation(_bright, "threshold"), &threshold, ShaderUniformDataType.Float); }
     }
 
-    private void EnsureSize(int width, int height)
+    /// <summary>Size of the glow for a picture <paramref name="size"/> pixels across.</summary>
+    public static int QuarterOf(int size) => Math.Max(1, (size + 2) / 4);
+
+    private unsafe void EnsureSize(int width, int height)
     {
         if (width == _width && height == _height) return;
         Release();
         _width = width;
         _height = height;
-        _resolved = LoadRenderTexture(width, height);
-        _a = LoadRenderTexture(Math.Max(1, width / 2), Math.Max(1, height / 2));
-        _b = LoadRenderTexture(Math.Max(1, width / 2), Math.Max(1, height / 2));
-        foreach (var t in new[] { _resolved.Texture, _a.Texture, _b.Texture })
+        _a = LoadRenderTexture(QuarterOf(width), QuarterOf(height));
+        _b = LoadRenderTexture(QuarterOf(width), QuarterOf(height));
+        foreach (var t in new[] { _a.Texture, _b.Texture })
         {
             SetTextureFilter(t, TextureFilter.Bilinear);
             SetTextureWrap(t, TextureWrap.Clamp);
         }
-    }
-
-    /// <summary>Adds the glow of what is on the screen now; call after the scene, before the picture is shown.</summary>
-    public unsafe void Apply(int width, int height)
-    {
-        if (width <= 1 || height <= 1) return;
-        EnsureSize(width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, _resolved.Id);
-        RlglNative.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, RlglNative.ColorBufferBit);
-        Rlgl.BindFramebuffer(RlglNative.Framebuffer, 0);
-
-        int hw = _a.Texture.Width, hh = _a.Texture.Height;
         var texel = new Vector2(1f / width, 1f / height);
-        float threshold = Threshold;
         SetShaderValue(_bright, _brightTexel, &texel, ShaderUniformDataType.Vec2);
-        SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);
-        Pass(_resolved.Texture, _a, _bright, width, height);
-
-        for (int i = 0; i < 2; i++)
-        {
-            var dir = new Vector2((1f + i) / hw, 0f);
-            SetShaderValue(_blur, _blurDirection, &dir, ShaderUniformDataType.Vec2);
-            Pass(_a.Texture, _b, _blur, hw, hh);
-            dir = new Vector2(0f, (1f + i) / hh);
-            SetShaderValue(_blur, _blurDirection, &dir, ShaderUniformDataType.Vec2);
-            Pass(_b.Texture, _a, _blur, hw, hh);
-        }
-
-        BeginBlendMode(BlendMode.Additive);
-        byte k = GpuResources.ToByte(Strength);
-        DrawTexturePro(_a.Texture, new Rectangle(0, 0, hw, -hh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Color(k, k, k, (byte)255));
-        EndBlendMode();
+        var across = new Vector2(BlurStep / _a.Texture.Width, 0f);
+        SetShaderValue(_blurAcross, _acrossDirection, &across, ShaderUniformDataType.Vec2);
+        var down = new Vector2(0f, BlurStep / _a.Texture.Height);
+        SetShaderValue(_blurDown, _downDirection, &down, ShaderUniformDataType.Vec2);
     }
 
-    private static void Pass(Texture2D source, RenderTexture2D target, Shader shader, int sourceW, int sourceH)
+    /// <summary>The glow of <paramref name="scene"/> (a render texture the size of the picture).</summary>
+    public Texture2D Make(Texture2D scene, int width, int height)
     {
+        EnsureSize(width, height);
+        int qw = _a.Texture.Width, qh = _a.Texture.Height;
+        Pass(scene, _a, _bright, width, height);
+        Pass(_a.Texture, _b, _blurAcross, qw, qh);
+        Pass(_b.Texture, _a, _blurDown, qw, qh);
+        return _a.Texture;
+    }
+
+    private void Pass(Texture2D source, RenderTexture2D target, Shader shader, int sourceW, int sourceH)
+    {
+        // Every pixel is written with alpha 1 under the default blending, so no clear is needed.
         BeginTextureMode(target);
-        ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(shader);
         // Render textures are stored bottom-up: a negative source height keeps them upright.
-        DrawTexturePro(source, new Rectangle(0, 0, sourceW, -sourceH), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        DrawTexturePro(source, new Rectangle(0, 0, sourceW, -sourceH), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         EndTextureMode();
+        _counters.Draw();
+        _counters.ProgramChange(2);
     }
 
     private void Release()
     {
         if (_width == 0) return;
-        UnloadRenderTexture(_resolved);
         UnloadRenderTexture(_a);
         UnloadRenderTexture(_b);
         _width = _height = 0;
@@ -102,6 +98,7 @@ public sealed class Bloom : IDisposable
     {
         Release();
         UnloadShader(_bright);
-        UnloadShader(_blur);
+        UnloadShader(_blurAcross);
+        UnloadShader(_blurDown);
     }
 }

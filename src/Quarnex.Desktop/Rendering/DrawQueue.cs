@@ -19,19 +19,26 @@ public struct DrawItem
     public int Order;
     public float DistanceSq;
     public int Sequence;
+
+    /// <summary>What an opaque mesh needs bound (program, culling, texture, vertex array), from <see cref="DrawQueue.StateKey"/>.</summary>
+    public ulong State;
     public Matrix4x4 World;
 }
 
 /// <summary>
-/// The frame's draw lists. Opaque meshes go first in scene order; everything else follows
-/// sorted by render order, then far to near, then scene order, so that translucent things
-/// blend over what is behind them and the late queue (3000 and up) is drawn last in order.
+/// The frame's draw lists. Opaque meshes go first, grouped by what they need bound (so a
+/// frame changes program, texture and vertex array as few times as it can) and near to far
+/// within a group (so hidden pixels fail the depth test before they are shaded). Everything
+/// else follows sorted by render order, then far to near, then scene order, so that
+/// translucent things blend over what is behind them and the late queue (3000 and up) is
+/// drawn last in order.
 /// </summary>
 public sealed class DrawQueue
 {
     private DrawItem[] _opaque = new DrawItem[512];
     private DrawItem[] _blended = new DrawItem[512];
     private static readonly BlendedOrder Comparer = new();
+    private static readonly OpaqueOrder OpaqueComparer = new();
 
     public int OpaqueCount { get; private set; }
     public int BlendedCount { get; private set; }
@@ -68,7 +75,28 @@ public sealed class DrawQueue
         }
     }
 
-    public void Sort() => Blended.Sort(Comparer);
+    public void Sort()
+    {
+        Opaque.Sort(OpaqueComparer);
+        Blended.Sort(Comparer);
+    }
+
+    /// <summary>
+    /// The grouping key of an opaque mesh: program first (the costliest change), then culling,
+    /// then texture, then vertex array.
+    /// </summary>
+    public static ulong StateKey(bool rim, bool doubleSided, uint texture, uint vertexArray) =>
+        (rim ? 1UL << 63 : 0) | (doubleSided ? 1UL << 62 : 0) | ((ulong)(texture & 0x3FFF_FFFF) << 32) | vertexArray;
+
+    private sealed class OpaqueOrder : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.State != b.State) return a.State < b.State ? -1 : 1;
+            if (a.DistanceSq != b.DistanceSq) return a.DistanceSq < b.DistanceSq ? -1 : 1;
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
 
     private sealed class BlendedOrder : IComparer<DrawItem>
     {

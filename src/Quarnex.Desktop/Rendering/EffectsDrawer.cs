@@ -34,6 +34,8 @@ public sealed class EffectsDrawer : IDisposable
         SetTextureFilter(_dot, TextureFilter.Trilinear);
     }
 
+    public uint DotTextureId => _dot.Id;
+
     public void DrawParticles(ParticleEffect fx, Vector3 camRight, Vector3 camUp, Vector3 camPos)
     {
         var st = fx.Settings;

@@ -4,7 +4,6 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineBlend = Quarnex.Engine.BlendMode;
 using EngineCamera = Quarnex.Engine.Camera;
-using RlBlend = Raylib_cs.BlendMode;
 
 
 namespace Quarnex.Desktop.Rendering;
@@ -22,7 +21,7 @@ internal enum Look
 /// into raylib's space) and projection: opaque meshes, then everything translucent by
 /// render order and distance, then the glow. Every object is drawn at its interpolated pose.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>An object this close to the pre-display spot is standing on it.</summary>
     public const float PreDisplayRadius = 0.5f;
@@ -30,37 +29,50 @@ public sealed class SceneRenderer : IDisposable
     // System.Numerics builds a projection with depth 0..1; OpenGL clips -1..1: z' = 2z - w.
     private static readonly Matrix4x4 DepthToOpenGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
-    private const int FuncAdd = Rlgl.FUNC_ADD;
 
+    private readonly GlApi _gl = new();
     private readonly GpuResources _gpu = new();
     private readonly DrawQueue _queue = new();
-    private readonly Shader _neon;
-    private readonly int _locTint, _locUv, _locRimGlow, _locCameraPos, _locSolid;
-    private Raylib_cs.Material _material;
+    private readonly RenderCounters _counters = new();
+    private readonly RenderBatch _batch;
+    private readonly MeshPass _meshes;
     private readonly SdfFont _font;
     private readonly TextDrawer _text;
     private readonly EffectsDrawer _effects = new();
+    private readonly SceneTarget? _target;
     private readonly Bloom? _bloom;
-
+    private readonly FinalPass? _final;
 
     private Look? _look;
     private bool _depthWrite = true;
     private bool _cull = true;
 
-    public SceneRenderer(bool bloom)
+    /// <param name="bloom">Draw the glow.</param>
+    /// <param name="antialiasing">Asked edge smoothing; <see cref="Antialiasing.Auto"/> picks by the GPU.</param>
+    public SceneRenderer(bool bloom, Antialiasing antialiasing = Antialiasing.Auto)
     {
-        _neon = LoadShaderFromMemory(Shaders.NeonVertex, Shaders.NeonFragment);
-        _locTint = GetShaderLocation(_neon, "tint");
-        _locUv = GetShaderLocation(_neon, "uvTransform");
-        _locRimGlow = GetShaderLocation(_neon, "rimGlow");
-        _locCameraPos = GetShaderLocation(_neon, "cameraPos");
-        _locSolid = GetShaderLocation(_neon, "solidPass");
-        _material = LoadMaterialDefault();
-        _material.Shader = _neon;
+        GpuName = _gl.RendererName;
+        Antialiasing = AntialiasingChoice.For(antialiasing, GpuName);
+        _batch = new RenderBatch(_counters);
+        _meshes = new MeshPass(_gl, _gpu, _counters, _batch);
         _font = SdfFont.Load(SdfFont.DefaultPath);
         _text = new TextDrawer(_font);
-        _bloom = bloom ? new Bloom() : null;
+        bool smooth = Antialiasing == Antialiasing.Smooth;
+        bool msaa = Antialiasing == Antialiasing.Msaa;
+        // Straight to the window when nothing reads the picture back; otherwise into a texture first.
+        if (bloom || smooth || msaa) _target = new SceneTarget(_gl, msaa);
+        if (bloom) _bloom = new Bloom(_counters);
+        if (bloom || smooth) _final = new FinalPass(_counters, smooth, bloom);
     }
+
+    /// <summary>The driver's name for the GPU.</summary>
+    public string GpuName { get; }
+
+    /// <summary>The edge smoothing in use (never <see cref="Antialiasing.Auto"/>).</summary>
+    public Antialiasing Antialiasing { get; }
+
+    /// <summary>Draw calls, program changes and texture binds of the last frame drawn.</summary>
+    public RenderCounters Counters => _counters;
 
     public int UploadedMeshes => _gpu.MeshCount;
 
@@ -69,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(GameEngine engine, int width, int height)
     {
+        _counters.Reset();
         var scene = engine.Scene;
         var cam = scene?.MainCamera;
         if (scene == null || cam == null || cam.Owner.IsDestroyed || !cam.Owner.ActiveInHierarchy)
@@ -76,7 +89,24 @@ public sealed class SceneRenderer : IDisposable
             ClearBackground(Raylib_cs.Color.Black);
             return;
         }
+        bool offscreen = _target != null && width > 1 && height > 1;
+        if (offscreen) _target!.Begin(width, height);
+        DrawScene(engine, scene, cam);
+        if (!offscreen) return;
+        _target!.End();
+        if (_final == null)
+        {
+            // Multisampled without glow or edge pass: the resolve itself puts the picture on the window.
+            _target.ResolveInto(0);
+            _counters.Draw();
+            return;
+        }
+        Texture2D? glow = _bloom?.Make(_target.Texture, width, height);
+        _final.Draw(_target.Texture, glow, width, height);
+    }
 
+    private void DrawScene(GameEngine engine, Scene scene, EngineCamera cam)
+    {
         var time = engine.Time;
         long step = time.FixedStepCount;
         // While paused nothing steps: draw every pose as it stands.
@@ -92,16 +122,14 @@ public sealed class SceneRenderer : IDisposable
         Collect(scene, step, alpha, camPos, frustum);
 
         Begin3D(view, proj);
-        var cp = camPos;
-        unsafe { SetShaderValue(_neon, _locCameraPos, &cp, ShaderUniformDataType.Vec3); }
+        _meshes.Begin(view * proj, camPos);
 
         SetState(Look.Solid, depthWrite: true, cull: true);
         foreach (ref readonly var item in _queue.Opaque)
         {
             SetState(Look.Solid, depthWrite: true, cull: !item.Object.Renderer!.Material.DoubleSided);
-            DrawMesh(item);
+            _meshes.Draw(item);
         }
-        Rlgl.DrawRenderBatchActive();
 
         var camRight = Vector3.Transform(Vector3.UnitX, camRot);
         var camUp = Vector3.Transform(Vector3.UnitY, camRot);
@@ -114,27 +142,35 @@ public sealed class SceneRenderer : IDisposable
                 case DrawKind.Mesh:
                     var m = o.Renderer!.Material;
                     SetState(m.Blend == EngineBlend.Additive ? Look.Additive : Look.Alpha, depthWrite: false, cull: !m.DoubleSided);
-                    DrawMesh(item);
+                    // Quads waiting in the batch lie behind this mesh: they go first.
+                    _batch.Flush();
+                    _meshes.Draw(item);
                     break;
                 case DrawKind.Text:
                     SetState(Look.Alpha, depthWrite: false, cull: false);
+                    _batch.Shader(_text.Shader);
+                    _batch.Texture(_font.Atlas.Id);
                     _text.Draw(o.Text!, item.World);
                     break;
                 case DrawKind.Particles:
                     SetState(o.Particles!.Settings.Blend == EngineBlend.Additive ? Look.Additive : Look.Alpha, depthWrite: false, cull: false);
+                    _batch.Shader(default);
+                    _batch.Texture(_effects.DotTextureId);
                     _effects.DrawParticles(o.Particles, camRight, camUp, camPos);
                     break;
                 case DrawKind.Trail:
                     SetState(Look.Additive, depthWrite: false, cull: false);
+                    _batch.Shader(default);
+                    _batch.Texture(Rlgl.GetTextureIdDefault());
                     _effects.DrawTrail(o.Trail!, item.World.Translation, now, camPos);
                     break;
             }
         }
+        _batch.End();
+        _meshes.End();
         End3D();
         LastItemCount = _queue.OpaqueCount + _queue.BlendedCount;
         _queue.Clear();
-
-        _bloom?.Apply(width, height);
     }
 
     private void Collect(Scene scene, long step, float alpha, Vector3 camPos, in ViewFrustum frustum)
@@ -146,11 +182,12 @@ public sealed class SceneRenderer : IDisposable
             var o = objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var r = o.Renderer;
+            uint vao = 0, texture = 0;
             if (r != null && !r.Material.IsDestroyed)
             {
                 // Upload now, shown or hidden, so that the first real use does not stall.
-                _gpu.Get(r.Mesh);
-                if (r.Material.Texture != null) _gpu.Get(r.Material.Texture);
+                vao = _gpu.Get(r.Mesh).Mesh.VaoId;
+                texture = r.Material.Texture != null ? _gpu.Get(r.Material.Texture).Texture.Id : 0;
             }
             var parts = PartsToDraw(o);
             if (parts == DrawParts.None) continue;
@@ -172,6 +209,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 item.Kind = DrawKind.Mesh;
                 item.Order = r!.Material.RenderOrder;
+                item.State = DrawQueue.StateKey(MeshPass.UsesRim(r.Material), r.Material.DoubleSided, texture, vao);
                 _queue.Add(item, DrawQueue.IsOpaque(r));
             }
             if (text)
@@ -224,23 +262,6 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    private unsafe void DrawMesh(in DrawItem item)
-    {
-        var r = item.Object.Renderer!;
-        var m = r.Material;
-        var gpu = _gpu.Get(r.Mesh);
-        var tex = m.Texture != null ? _gpu.Get(m.Texture).Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        var tint = m.Color.ToVector4();
-        var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
-        var rimGlow = new Vector2(m.Rim, m.Glow);
-        SetShaderValue(_neon, _locTint, &tint, ShaderUniformDataType.Vec4);
-        SetShaderValue(_neon, _locUv, &uv, ShaderUniformDataType.Vec4);
-        SetShaderValue(_neon, _locRimGlow, &rimGlow, ShaderUniformDataType.Vec2);
-        Raylib.DrawMesh(gpu.Mesh, _material, Matrix4x4.Transpose(item.World));
-    }
-
     private void Begin3D(Matrix4x4 view, Matrix4x4 proj)
     {
         Rlgl.DrawRenderBatchActive();
@@ -265,7 +286,9 @@ public sealed class SceneRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(RlBlend.Alpha);
+        // Raylib's alpha blending, which raylib still believes is set.
+        _gl.BlendFuncSeparate(GlApi.SrcAlpha, GlApi.OneMinusSrcAlpha, GlApi.SrcAlpha, GlApi.OneMinusSrcAlpha);
+        _gl.BlendEquation(GlApi.FuncAdd);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
@@ -276,11 +299,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Changes blending, depth writes and culling, flushing the batch first so queued quads keep theirs.</summary>
-    private unsafe void SetState(Look look, bool depthWrite, bool cull)
+    /// <summary>
+    /// Changes blending, depth writes and culling, flushing the batch first so queued quads keep
+    /// theirs. Blending is set on OpenGL directly: raylib's own call flushes (and unbinds the
+    /// mesh program) on every change.
+    /// </summary>
+    private void SetState(Look look, bool depthWrite, bool cull)
     {
         if (_look == look && _depthWrite == depthWrite && _cull == cull) return;
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         if (_look != look)
         {
             if (look == Look.Solid)
@@ -291,13 +318,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 Rlgl.EnableColorBlend();
                 // Colour blends as asked; the alpha channel (the glow mask) gains the coverage.
-                int dstRgb = look == Look.Additive ? Rlgl.ONE : Rlgl.ONE_MINUS_SRC_ALPHA;
-                int dstAlpha = look == Look.Additive ? Rlgl.ONE : Rlgl.ONE_MINUS_SRC_ALPHA;
-                Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, dstRgb, Rlgl.ONE, dstAlpha, FuncAdd, FuncAdd);
-                Rlgl.SetBlendMode(RlBlend.CustomSeparate);
+                uint dst = look == Look.Additive ? GlApi.One : GlApi.OneMinusSrcAlpha;
+                _gl.BlendFuncSeparate(GlApi.SrcAlpha, dst, GlApi.One, dst);
+                _gl.BlendEquation(GlApi.FuncAdd);
             }
-            float solid = look == Look.Solid ? 1f : 0f;
-            SetShaderValue(_neon, _locSolid, &solid, ShaderUniformDataType.Float);
+            _meshes.Solid(look == Look.Solid);
         }
         if (depthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
         if (cull) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
@@ -311,11 +336,13 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _final?.Dispose();
         _bloom?.Dispose();
+        _target?.Dispose();
         _text.Dispose();
         _font.Dispose();
         _effects.Dispose();
+        _meshes.Dispose();
         _gpu.Dispose();
-        UnloadShader(_neon);
     }
 }

@@ -6,11 +6,16 @@ public static class Shaders
     /// <summary>
     /// Meshes: unlit emissive colour (material x vertex x texture) with a rim light. The
     /// picture's alpha channel keeps each pixel's glow for the bloom: the material's Glow for
-    /// solid surfaces, the coverage for translucent and additive ones.
+    /// solid surfaces, the coverage for translucent and additive ones. Without
+    /// <paramref name="rim"/> the program leaves out the normals and the rim, which a flat
+    /// panel (backdrop, HUD) does not use and a software renderer pays for at every pixel.
     /// </summary>
-    public const string NeonVertex =
+    public static string NeonVertex(bool rim) => "#version 330\n" + (rim ? "#define RIM\n" : "") + NeonVertexBody;
+
+    public static string NeonFragment(bool rim) => "#version 330\n" + (rim ? "#define RIM\n" : "") + NeonFragmentBody;
+
+    private const string NeonVertexBody =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,25 +26,30 @@ public static class Shaders
         uniform vec4 uvTransform;
         out vec2 fragUv;
         out vec4 fragColor;
+        #ifdef RIM
         out vec3 fragNormal;
         out vec3 fragWorld;
+        #endif
         void main()
         {
+        #ifdef RIM
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+        #endif
             fragUv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string NeonFragment =
+    private const string NeonFragmentBody =
         """
-        #version 330
         in vec2 fragUv;
         in vec4 fragColor;
+        #ifdef RIM
         in vec3 fragNormal;
         in vec3 fragWorld;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 cameraPos;
@@ -49,14 +59,16 @@ public static class Shaders
         void main()
         {
             vec4 base = texture(texture0, fragUv) * fragColor * tint;
+            // Surfaces that barely glow (backdrop, planets) are also a little darker, so the neon stands out.
+            vec3 c = base.rgb * (0.8 + 0.2 * clamp(rimGlow.y, 0.0, 1.0));
+        #ifdef RIM
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(cameraPos - fragWorld);
             // Either face may be the visible one (double-sided panels), so the rim uses |n.v|.
             float edge = 1.0 - clamp(abs(dot(n, v)), 0.0, 1.0);
             float rim = pow(edge, 2.5) * rimGlow.x;
-            vec3 rimColor = mix(base.rgb, vec3(1.0), 0.35) * rim;
-            // Surfaces that barely glow (backdrop, planets) are also a little darker, so the neon stands out.
-            vec3 c = base.rgb * (0.8 + 0.2 * clamp(rimGlow.y, 0.0, 1.0)) + rimColor;
+            c += mix(base.rgb, vec3(1.0), 0.35) * rim;
+        #endif
             // Solid surfaces are drawn without blending: their alpha carries how much they glow.
             finalColor = vec4(c, solidPass > 0.5 ? clamp(rimGlow.y, 0.0, 1.0) : base.a);
         }
@@ -101,7 +113,11 @@ public static class Shaders
     /// <summary>Full-screen passes drawn with raylib's 2D quads.</summary>
     public const string PostVertex = BatchVertex;
 
-    /// <summary>Keeps what is bright, fading in above the threshold (half resolution).</summary>
+    /// <summary>
+    /// Keeps what is bright, fading in above the threshold, at quarter resolution: each of the
+    /// four linear taps is the mean of a 2x2 block, weighed on its own before the four are
+    /// averaged, so a thin neon line glows as much as it did at half resolution.
+    /// </summary>
     public const string BrightFragment =
         """
         #version 330
@@ -111,17 +127,16 @@ public static class Shaders
         uniform vec2 texel;
         uniform float threshold;
         out vec4 finalColor;
+        vec3 bright(vec2 offset)
+        {
+            vec4 s = texture(texture0, fragTexCoord + texel * offset);
+            float m = max(s.r, max(s.g, s.b));
+            return s.rgb * (smoothstep(threshold, threshold + 0.35, m) * s.a);
+        }
         void main()
         {
-            // Four taps: the half-size target sees every source pixel.
-            vec4 s = texture(texture0, fragTexCoord + texel * vec2(-0.5, -0.5))
-                   + texture(texture0, fragTexCoord + texel * vec2(0.5, -0.5))
-                   + texture(texture0, fragTexCoord + texel * vec2(-0.5, 0.5))
-                   + texture(texture0, fragTexCoord + texel * vec2(0.5, 0.5));
-            s *= 0.25;
-            float m = max(s.r, max(s.g, s.b));
-            float k = smoothstep(threshold, threshold + 0.35, m) * s.a;
-            finalColor = vec4(s.rgb * k, 1.0);
+            vec3 c = bright(vec2(-1.0, -1.0)) + bright(vec2(1.0, -1.0)) + bright(vec2(-1.0, 1.0)) + bright(vec2(1.0, 1.0));
+            finalColor = vec4(c * 0.25, 1.0);
         }
         """;
 
@@ -142,6 +157,56 @@ public static class Shaders
             c += texture(texture0, fragTexCoord + direction * 3.2307692308).rgb * 0.0702702703;
             c += texture(texture0, fragTexCoord - direction * 3.2307692308).rgb * 0.0702702703;
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The last pass: the scene, its edges smoothed when SMOOTH is defined (a light FXAA-style
+    /// pass: where the four neighbours say there is an edge, blend two reads along it), plus the glow
+    /// when GLOW is defined. Alpha is 1: the window shows no glow mask.
+    /// </summary>
+    public static string FinalFragment(bool smooth, bool glow) =>
+        "#version 330\n" + (smooth ? "#define SMOOTH\n" : "") + (glow ? "#define GLOW\n" : "") + FinalBody;
+
+    private const string FinalBody =
+        """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D glowTexture;
+        uniform vec2 texel;
+        uniform float glowStrength;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            // The picture is as big as the window: each pixel reads its own texel, without filtering
+            // (the cheapest read a software renderer has).
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(uv * vec2(size));
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+        #ifdef SMOOTH
+            ivec2 hiPx = size - 1;
+            float n = luma(texelFetch(texture0, min(p + ivec2(0, 1), hiPx), 0).rgb);
+            float s = luma(texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb);
+            float e = luma(texelFetch(texture0, min(p + ivec2(1, 0), hiPx), 0).rgb);
+            float w = luma(texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb);
+            float lm = luma(m);
+            float lo = min(lm, min(min(n, s), min(e, w)));
+            float hi = max(lm, max(max(n, s), max(e, w)));
+            // Along the edge (across the change in brightness), longer the closer the edge runs to a pixel row.
+            vec2 dir = vec2(s - n, e - w);
+            float reduce = max((n + s + e + w) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-6.0), vec2(6.0)) * texel;
+            vec3 along = 0.5 * (texture(texture0, uv - dir * 0.25).rgb + texture(texture0, uv + dir * 0.25).rgb);
+            // Flat areas keep their pixel.
+            m = (hi - lo) < max(0.0312, hi * 0.125) ? m : along;
+        #endif
+        #ifdef GLOW
+            m += texture(glowTexture, uv).rgb * glowStrength;
+        #endif
+            finalColor = vec4(m, 1.0);
         }
         """;
 }

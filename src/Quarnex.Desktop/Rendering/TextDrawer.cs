@@ -21,6 +21,9 @@ public sealed class TextDrawer : IDisposable
         _shader = LoadShaderFromMemory(Shaders.BatchVertex, Shaders.SdfFragment);
     }
 
+    /// <summary>The glyph program; the caller keeps it set across a run of labels.</summary>
+    public Shader Shader => _shader;
+
     public void Draw(TextLabel label, in Matrix4x4 world)
     {
         var chars = label.Chars;
@@ -39,7 +42,6 @@ public sealed class TextDrawer : IDisposable
         byte r = GpuResources.ToByte(c.R), g = GpuResources.ToByte(c.G), b = GpuResources.ToByte(c.B), a = GpuResources.ToByte(c.A);
         if (a == 0) return;
 
-        BeginShaderMode(_shader);
         Rlgl.SetTexture(_font.Atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -76,7 +78,6 @@ public sealed class TextDrawer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        EndShaderMode();
     }
 
     private static void Vertex(in Matrix4x4 world, float x, float y, float u, float v)
