@@ -15,3 +15,9 @@ internal sealed partial class BossShips
     /// <summary>A hit on a boss panel ("BPAN$" + slot).</summary>
     public void DamageBossPanels(string DamageThis) { }
 }
+
+// The menus remove the boss whenever the main menu is entered; it comes with the boss work.
+internal sealed partial class BossShips
+{
+    public void RemoveBoss(int boss) { }
+}

@@ -81,7 +81,10 @@ internal sealed partial class maingame
         WasThrustUsed = false;
         ActionTurnLeft = ActionTurnRight = ActionThruster = ActionFireLasers = false;
 
-        if (PadController.GamePadPaused && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
+        // The pad's start button, or Escape on the keyboard; a start still held from the last resume waits for its release.
+        if (!PadController.GamePadPaused) PadPauseNeedsRelease = false;
+        bool padPause = PadController.GamePadPaused && !PadPauseNeedsRelease;
+        if ((padPause || input.WasPressed(Key.Escape)) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
 
         ReadCombinedArea();
 
@@ -241,6 +244,9 @@ internal sealed partial class maingame
         HeroParticleThruster?.Particles?.Play();
     }
 
+    /// <summary>Set on resume while the pad's start button may still be held; cleared once it is up.</summary>
+    public bool PadPauseNeedsRelease;
+
     private void OpenPauseMenu()
     {
         Menus.PopUpLoad();
@@ -256,6 +262,7 @@ internal sealed partial class maingame
         BeginPause();
         ButtonFx.ClearButtonTasks();
         GamePaused = true;
+        Menus.NotePauseOpened();
         Engine.Time.TimeScale = 0f;
     }
 

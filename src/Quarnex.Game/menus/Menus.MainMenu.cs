@@ -69,6 +69,8 @@ internal sealed partial class Menus
         ButtonFx.MakeButton("HELP", bright: false);
         Scene.Physics.IgnoreLayerCollision(18, 19);
         sfxman.SfxPlay(SoundCues.MenuMusic);
+        Game.BossShips.RemoveBoss(0);
+        Game.turrets.RemoveTurrets();
     }
 
     /// <summary>The exit and link buttons of the main menu's edges; a link left empty has no button.</summary>

@@ -61,12 +61,26 @@ internal sealed partial class Menus : GameController
             if (m.SubState == GameStates.DoHelp) ManageHelpPage1();
             if (m.SubState == GameStates.DoHelp2) ManageHelpPage2();
             if (m.SubState == GameStates.RateUs) ManageRateUs();
+            if (m.SubState == GameStates.MenuScores) ManageMenuScores();
+            if (m.SubState == GameStates.LevelSelect) EnterLevelSelect();
+            if (m.SubState == GameStates.LevelSelect1) WaitForLevelSelect();
+            if (m.SubState == GameStates.LevelSelect2) SetUpLevelSelect();
+            if (m.SubState == GameStates.LevelSelectLoop) ManageLevelSelectLoop();
+            if (m.SubState == GameStates.PrepareStartGame) FadeToNewGame();
+            if (m.SubState == GameStates.PrepareStartGame2) StartNewGame();
         }
+        if (m.GameState == GameStates.PowerUpMenu)
+        {
+            if (m.SubState == GameStates.SelectPowerUp) OpenBoosterScreen();
+            if (m.SubState == GameStates.PowerUpSelectLoop) ManageBoosterScreen();
+            if (m.SubState == GameStates.SetupPowerUpHelp) OpenBoosterHelp();
+            if (m.SubState == GameStates.PowerUpHelpLoop) ManageBoosterHelp();
+        }
+        if (m.GameState == GameStates.GameOver) ManageGameOver();
+        // The locked-level notice answers whichever top-level state it was opened under.
+        if (m.SubState == GameStates.NoStartHere) ManageNoStartHere();
         ManageShowTxtEventNotice();
     }
-
-    /// <summary>Builds the booster descriptions.</summary>
-    public void DefinePowerInfoPlates() { }
 
     public void SaveCameraPosition() => MenuCameraPosSave = maingame.theCamera.Position;
 

@@ -20,7 +20,7 @@ public sealed class StateTraceTests
             "BOOT2/BOOT", "BOOT3/BOOT", "MAINMENU/BOOT", "MAINMENU/SETUP",
             "PLAY/SETUP", "PLAY/START",
             "PLAY/STARTREAL", "PLAY/INTROLEVEL", "PLAY/STARTSPAWN", "PLAY/STARTLOADING", "PLAY/PLAYING",
-            "GAMEOVER/PLAYING", "GAMEOVER/BEGINGAMEOVER",
+            "GAMEOVER/PLAYING", "GAMEOVER/BEGINGAMEOVER", "GAMEOVER/GAMEOVERINFOPHASE1",
         ], trace.Select(t => t.State));
 
         // The boot takes one step; with nothing to preload the level starts in the next one.
@@ -28,5 +28,7 @@ public sealed class StateTraceTests
         Assert.All(trace.Take(6), t => Assert.Equal(bootStep, t.Step));
         Assert.All(trace.Skip(6).Take(5), t => Assert.Equal(bootStep + 1, t.Step));
         Assert.True(trace[^1].Step > bootStep + 1);
+        // The menus begin the game over in the step that ended the game.
+        Assert.Equal(trace[^2].Step, trace[^1].Step);
     }
 }
