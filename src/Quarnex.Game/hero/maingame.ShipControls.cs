@@ -84,7 +84,9 @@ internal sealed partial class maingame
         // The pad's start button, or Escape on the keyboard; a start still held from the last resume waits for its release.
         if (!PadController.GamePadPaused) PadPauseNeedsRelease = false;
         bool padPause = PadController.GamePadPaused && !PadPauseNeedsRelease;
-        if ((padPause || input.WasPressed(Key.Escape)) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
+        bool escape = input.WasPressed(Key.Escape) && !IgnoreEscapeOnce;
+        IgnoreEscapeOnce = false;
+        if ((padPause || escape) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
 
         ReadCombinedArea();
 
@@ -246,6 +248,9 @@ internal sealed partial class maingame
 
     /// <summary>Set on resume while the pad's start button may still be held; cleared once it is up.</summary>
     public bool PadPauseNeedsRelease;
+
+    /// <summary>Set on resume: the first step after it ignores an Escape pressed while time stood still.</summary>
+    public bool IgnoreEscapeOnce;
 
     private void OpenPauseMenu()
     {

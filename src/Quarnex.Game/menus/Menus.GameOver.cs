@@ -59,11 +59,11 @@ internal sealed partial class Menus
         m.CameraDepthTarget = 35f;
         m.ManageGamePlaying();
         if (!RunDown(ref GameOverTimer)) return;
-        m.SubState = GameStates.GameOverInfoPhase2;
         StarBonusPoints = 0;
         StarDisplayTimer = 0f;
         WriteStarBonus();
         Show(m.TxtFuelBonus);
+        m.SubState = GameStates.GameOverInfoPhase2;
     }
 
     private void GameOverPhase2()

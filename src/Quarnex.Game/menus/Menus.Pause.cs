@@ -7,8 +7,8 @@ namespace Quarnex.Game;
 // in the frame tick; only the pop-up's paused buttons answer then.
 internal sealed partial class Menus
 {
-    /// <summary>The frame the pause menu opened in: the press that opened it does not also close it.</summary>
-    public long PauseOpenedFrame = -1;
+    /// <summary>Set when the pause menu opens: the frame that opened it ignores the press that did, so it does not also close it.</summary>
+    private bool _pauseJustOpened;
     /// <summary>The pad's start button as the last paused frame saw it, so only a new press resumes.</summary>
     private bool _padStartWasDown = true;
 
@@ -23,7 +23,7 @@ internal sealed partial class Menus
     /// <summary>The pause menu has just opened: it remembers the frame and the pad's start button.</summary>
     public void NotePauseOpened()
     {
-        PauseOpenedFrame = Engine.Time.FrameCount;
+        _pauseJustOpened = true;
         _padStartWasDown = true;
     }
 
@@ -33,7 +33,11 @@ internal sealed partial class Menus
         bool start = PadController.GamePadPaused;
         bool newStart = start && !_padStartWasDown;
         _padStartWasDown = start;
-        if (Engine.Time.FrameCount == PauseOpenedFrame) return false;
+        if (_pauseJustOpened)
+        {
+            _pauseJustOpened = false;
+            return false;
+        }
         return newStart || Engine.Input.WasPressed(Key.Escape);
     }
 
@@ -54,8 +58,10 @@ internal sealed partial class Menus
         m.ControlButton[maingame.ButtonPause].Pressed = false;
         Engine.Time.TimeScale = 1f;
         m.GamePaused = false;
-        // A start button still held must be let go before it can pause again.
+        // A start button still held must be let go before it can pause again, and an Escape
+        // pressed while time stood still must not reach the first step as a new pause.
         m.PadPauseNeedsRelease = true;
+        m.IgnoreEscapeOnce = true;
         fx.KillButton("RESUMEGAME");
         fx.KillButton("PAUSEQUIT");
         fx.ClearButtonTasks();
@@ -109,6 +115,8 @@ internal sealed partial class Menus
         m.ControlButton[maingame.ButtonPause].Pressed = false;
         Engine.Time.TimeScale = 1f;
         m.GamePaused = false;
+        // An Escape pressed while time stood still must not ask the main menu to quit.
+        AndroidBackTimer = 15f;
         fx.ClearButtonTasks();
         PopUpUnLoad();
         m.WorldLevelCheat = m.StageLevelCheat = 1;
