@@ -62,6 +62,9 @@ internal sealed partial class Menus : GameController
             if (m.SubState == GameStates.DoHelp2) ManageHelpPage2();
             if (m.SubState == GameStates.RateUs) ManageRateUs();
             if (m.SubState == GameStates.MenuScores) ManageMenuScores();
+            if (m.SubState == GameStates.InOptions1) ManageOptions();
+            if (m.SubState == GameStates.InDisplayOptions) ManagePrivacyPage();
+            if (m.SubState == GameStates.ResetAllScores) ManageResetQuestion();
             if (m.SubState == GameStates.LevelSelect) EnterLevelSelect();
             if (m.SubState == GameStates.LevelSelect1) WaitForLevelSelect();
             if (m.SubState == GameStates.LevelSelect2) SetUpLevelSelect();

@@ -30,7 +30,7 @@ public sealed class MainMenuPopUpTests
         {
             ("EXITMENU", GameStates.ReallyQuit, "QUIT", ["MENURESUMEGAME"]),
             ("HELP", GameStates.DoHelp, "QUICK HELP", ["POPDONE", "POPDONE"]),
-            ("OPTIONS", GameStates.DoHelp2, "OPTIONS", ["POPDONE"]),
+            ("OPTIONS", GameStates.InOptions1, "OPTIONS", ["POPDONE"]),
             ("HISCORES", GameStates.MenuScores, "HI-SCORES", ["POPDONE"]),
         };
         var data = new TheoryData<Way, string, string, string, string[]>();
