@@ -46,6 +46,7 @@ public sealed class InputPoller
             Array.Clear(_keyboardDown);
         }
         _wasFocused = focused;
+        input.WindowFocused = focused;
 
         bool altHeld = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = false;

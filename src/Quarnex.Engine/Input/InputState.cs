@@ -41,6 +41,9 @@ public sealed class InputState
 
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
 
+    /// <summary>Whether the window has the keyboard focus; the host clears it while another window has it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     // ---- Keyboard ---------------------------------------------------------------------
 
     /// <summary>The host reports a key's state; a change from up to down latches a press.</summary>

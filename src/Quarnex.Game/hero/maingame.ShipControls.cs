@@ -86,7 +86,8 @@ internal sealed partial class maingame
         bool padPause = PadController.GamePadPaused && !PadPauseNeedsRelease;
         bool escape = input.WasPressed(Key.Escape) && !IgnoreEscapeOnce;
         IgnoreEscapeOnce = false;
-        if ((padPause || escape) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
+        // A window that loses the focus in play pauses the game, so it waits while the player is away.
+        if ((padPause || escape || !input.WindowFocused) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
 
         ReadCombinedArea();
 

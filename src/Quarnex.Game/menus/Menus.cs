@@ -26,8 +26,8 @@ internal sealed partial class Menus : GameController
     public string GameStateSaved = "NONE", SubStateSaved = "NONE";
 
     /// <summary>
-    /// Developer setting: the main menu's first set-up starts a game at the start level at
-    /// once, as the level select would.
+    /// Developer setting: the main menu's first set-up starts a game at the start level
+    /// through the level select's game start (boosters, fade, resets, the run's save).
     /// </summary>
     public bool StartGameAfterBoot;
 
@@ -52,8 +52,10 @@ internal sealed partial class Menus : GameController
         {
             if (m.SubState == GameStates.Setup && StartGameAfterBoot)
             {
+                // As the level select's PLAY does: the boosters in the slots, then the fade and the new game.
                 StartGameAfterBoot = false;
-                StartNewGame();
+                SetGameBoostsUsed();
+                m.SubState = GameStates.PrepareStartGame;
             }
             if (m.SubState == GameStates.Setup) SetUpMainMenu();
             if (m.SubState == GameStates.InMenu) ManageInMenu();

@@ -106,4 +106,20 @@ public sealed class PauseMenuTests
         Assert.False(g.Main.GamePaused || menus.GameIsOver);
         Assert.False(g.Main.heroship.ActiveSelf);
     }
+
+    [Fact]
+    public void AWindowThatLosesTheFocusInPlayPausesTheGame()
+    {
+        using var g = GameDriver.Playing();
+        g.Main.TxtBlurbStage = 4;
+        g.Step(3);
+        Assert.Equal(GameStates.Playing, g.Main.SubState);
+        g.Input.WindowFocused = false;
+        g.Host.RunFrames(3);
+        Assert.Equal((GameStates.GamePlaying, GameStates.Paused), (g.Main.GameState, g.Main.SubState));
+        Assert.Equal(0f, g.Engine.Time.TimeScale);
+        g.Input.WindowFocused = true;
+        g.Host.RunFrames(10);
+        Assert.Equal(GameStates.Paused, g.Main.SubState);
+    }
 }
