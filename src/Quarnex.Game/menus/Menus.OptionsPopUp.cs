@@ -60,7 +60,8 @@ internal sealed partial class Menus
         ClearAll();
         maingame.GameState = GameStates.MainMenu;
         maingame.SubState = GameStates.InOptions1;
-        PopUpLoad();
+        // In front of the camera like every other pop-up: the panel's own template stands at the origin.
+        LoadThePopUp();
         SetUpOptionsPopUp();
         ShowOptionsDone();
     }
