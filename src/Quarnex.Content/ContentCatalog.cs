@@ -28,6 +28,7 @@ public static class ContentCatalog
         PopUpTemplates.Register(resources, lib);
         MenuButtonTemplates.Register(resources, lib);
         MenuScreenTemplates.Register(resources, lib);
+        MenuSelectTemplates.Register(resources, lib);
         return lib;
     }
 

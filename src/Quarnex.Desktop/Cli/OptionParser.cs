@@ -55,7 +55,8 @@ public static class OptionParser
                                 the right, then many explosions at once
 
         Developer settings:
-          --start-level W-S     start a game at world W, stage S straight after boot (99-99: over time)
+          --start-level W-S     start a game at world W, stage S straight after boot, as the
+                                level select starts one (99-99: over time)
           --unlimited-lives     lives never run out
           --auto-fire           the lasers fire on their own
           --wrap-lasers         lasers wrap around the screen edges

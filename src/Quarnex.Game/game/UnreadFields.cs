@@ -12,14 +12,6 @@ internal static class UnreadFields
     [
         // Game flow
         (typeof(maingame), nameof(maingame.GameType)),
-        (typeof(maingame), nameof(maingame.GameStateSaved)),
-        (typeof(maingame), nameof(maingame.SubStateSaved)),
-        (typeof(maingame), nameof(maingame.FirstInitial)),
-        (typeof(maingame), nameof(maingame.LastInitial)),
-        (typeof(maingame), nameof(maingame.Init1)),
-        (typeof(maingame), nameof(maingame.Init2)),
-        (typeof(maingame), nameof(maingame.Init3)),
-        (typeof(maingame), nameof(maingame.PlayerLifeTimeStarsCheat)),
 
         // Hero, power-ups and scoring
         (typeof(ControlButtonType), nameof(ControlButtonType.Locked)),
@@ -50,13 +42,6 @@ internal static class UnreadFields
         (typeof(UiShieldsType), nameof(UiShieldsType.Active)),
 
         // Menus and buttons
-        (typeof(Menus), nameof(Menus.TopScoreHeaderName)),
-        (typeof(Menus), nameof(Menus.TopScoreHeaderStars)),
-        (typeof(Menus), nameof(Menus.TopScoreHeaderScore)),
-        (typeof(TopScoresType), nameof(TopScoresType.Name)),
-        (typeof(TopScoresType), nameof(TopScoresType.Score)),
-        (typeof(TopScoresType), nameof(TopScoresType.Stars)),
-        (typeof(TopScoresType), nameof(TopScoresType.StarGraphic)),
         (typeof(TopScoresType), nameof(TopScoresType.Alpha)),
     ];
 }

@@ -18,7 +18,7 @@ internal sealed partial class maingame
         bool lost = _hadFocus && !focused;
         _hadFocus = focused;
         if (!lost || !PauseOnFocusLoss || GameState != GameStates.Play || SubState != GameStates.Playing) return;
+        // The ship controls press the pause for it while the focus stays away.
         LostFocusInPlay = true;
-        PauseForLostFocus();
     }
 }

@@ -41,7 +41,7 @@ internal sealed partial class maingame
         Show(s.Model);
     }
 
-    private void ShieldBubbleOff()
+    public void ShieldBubbleOff()
     {
         var s = Shields[0];
         s.Active = false;

@@ -81,7 +81,16 @@ internal sealed partial class maingame
         WasThrustUsed = false;
         ActionTurnLeft = ActionTurnRight = ActionThruster = ActionFireLasers = false;
 
-        if ((PadController.GamePadPaused || AnyPressed(input, PauseKeys)) && TxtBlurbStage > 3) buttons[ButtonPause].Pressed = true;
+        // The pad's start button, Escape or a bound pause key; a start still held from the last resume waits for its release.
+        if (!PadController.GamePadPaused) PadPauseNeedsRelease = false;
+        bool padPause = PadController.GamePadPaused && !PadPauseNeedsRelease;
+        bool escape = input.WasPressed(Key.Escape) && !IgnoreEscapeOnce;
+        IgnoreEscapeOnce = false;
+        // A window that loses the focus in play pauses the game, so it waits while the player is
+        // away, unless the settings say the player flies on with a pad meanwhile.
+        bool awayPause = !input.WindowFocused && PauseOnFocusLoss;
+        // The demo behind the menu never pauses: the player's first input ends it instead.
+        if ((padPause || escape || AnyPressed(input, PauseKeys) || awayPause) && TxtBlurbStage > 3 && !Menus.AttractMode) buttons[ButtonPause].Pressed = true;
 
         ReadCombinedArea();
 
@@ -241,6 +250,12 @@ internal sealed partial class maingame
         HeroParticleThruster?.Particles?.Play();
     }
 
+    /// <summary>Set on resume while the pad's start button may still be held; cleared once it is up.</summary>
+    public bool PadPauseNeedsRelease;
+
+    /// <summary>Set on resume: the first step after it ignores an Escape pressed while time stood still.</summary>
+    public bool IgnoreEscapeOnce;
+
     private void OpenPauseMenu()
     {
         Menus.PopUpLoad();
@@ -256,6 +271,7 @@ internal sealed partial class maingame
         BeginPause();
         ButtonFx.ClearButtonTasks();
         GamePaused = true;
+        Menus.NotePauseOpened();
         Engine.Time.TimeScale = 0f;
     }
 

@@ -43,7 +43,9 @@ internal sealed partial class ButtonFx
             if (b.PosOffsetZ > b.PosOffsetZTarget) b.PosOffsetZ = MathF.Max(b.PosOffsetZTarget, b.PosOffsetZ - 75f * dt);
             MoveThisButton(i);
         }
-        if (b.DelaySpawnTimer > 0f) b.DelaySpawnTimer = MathF.Max(0f, b.DelaySpawnTimer - 40f * dt);
+        // A pause-menu button comes on screen while time stands still, so its delay runs on the real clock.
+        float spawnDt = b.SpawnIntro == IntroPaused ? Engine.Time.UnscaledFrameDelta : dt;
+        if (b.DelaySpawnTimer > 0f) b.DelaySpawnTimer = MathF.Max(0f, b.DelaySpawnTimer - 40f * spawnDt);
         if (b.NeedsSpawn && b.DelaySpawnTimer == 0f && !b.NeedsToDie) Spawn(i, b);
         if (b.Active) BubbleStep(b, dt);
         Press(i, b);

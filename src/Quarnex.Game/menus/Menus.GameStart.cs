@@ -54,6 +54,7 @@ internal sealed partial class Menus
 
         m.GameType = "STANDARD";
         m.BeginPlay();
+        SetActiveIfChanged(MenuStars, false);
         ShowGameUi();
     }
 }

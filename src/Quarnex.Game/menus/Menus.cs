@@ -26,8 +26,8 @@ internal sealed partial class Menus : GameController
     public string GameStateSaved = "NONE", SubStateSaved = "NONE";
 
     /// <summary>
-    /// Developer setting: the main menu's first set-up starts a game at the start level at
-    /// once, as the level select would.
+    /// Developer setting: the main menu's first set-up starts a game at the start level
+    /// through the level select's game start (boosters, fade, resets, the run's save).
     /// </summary>
     public bool StartGameAfterBoot;
 
@@ -57,8 +57,10 @@ internal sealed partial class Menus : GameController
         {
             if (m.SubState == GameStates.Setup && StartGameAfterBoot)
             {
+                // As the level select's PLAY does: the boosters in the slots, then the fade and the new game.
                 StartGameAfterBoot = false;
-                StartNewGame();
+                SetGameBoostsUsed();
+                m.SubState = GameStates.PrepareStartGame;
             }
             if (m.SubState == GameStates.Setup) SetUpMainMenu();
             if (m.SubState == GameStates.InMenu) ManageInMenu();
@@ -66,13 +68,30 @@ internal sealed partial class Menus : GameController
             if (m.SubState == GameStates.DoHelp) ManageHelpPage1();
             if (m.SubState == GameStates.DoHelp2) ManageHelpPage2();
             if (m.SubState == GameStates.RateUs) ManageRateUs();
+            if (m.SubState == GameStates.MenuScores) ManageMenuScores();
+            if (m.SubState == GameStates.InOptions1) ManageOptions();
+            if (m.SubState == GameStates.InDisplayOptions) ManagePrivacyPage();
+            if (m.SubState == GameStates.ResetAllScores) ManageResetQuestion();
+            if (m.SubState == GameStates.LevelSelect) EnterLevelSelect();
+            if (m.SubState == GameStates.LevelSelect1) WaitForLevelSelect();
+            if (m.SubState == GameStates.LevelSelect2) SetUpLevelSelect();
+            if (m.SubState == GameStates.LevelSelectLoop) ManageLevelSelectLoop();
+            if (m.SubState == GameStates.PrepareStartGame) FadeToNewGame();
+            if (m.SubState == GameStates.PrepareStartGame2) StartNewGame();
         }
+        if (m.GameState == GameStates.PowerUpMenu)
+        {
+            if (m.SubState == GameStates.SelectPowerUp) OpenBoosterScreen();
+            if (m.SubState == GameStates.PowerUpSelectLoop) ManageBoosterScreen();
+            if (m.SubState == GameStates.SetupPowerUpHelp) OpenBoosterHelp();
+            if (m.SubState == GameStates.PowerUpHelpLoop) ManageBoosterHelp();
+        }
+        if (m.GameState == GameStates.GameOver) ManageGameOver();
+        // The locked-level notice answers whichever top-level state it was opened under.
+        if (m.SubState == GameStates.NoStartHere) ManageNoStartHere();
         ManageShowTxtEventNotice();
         FlyTheDemo();
     }
-
-    /// <summary>Builds the booster descriptions.</summary>
-    public void DefinePowerInfoPlates() { }
 
     public void SaveCameraPosition() => MenuCameraPosSave = maingame.theCamera.Position;
 

@@ -28,18 +28,4 @@ internal sealed partial class GameDriver
 
     /// <summary>The respawn protection runs out (2.25 s).</summary>
     public void WaitOutProtection() => StepUntil(() => Main.HeroNoDamage == 0f, 200);
-
-    /// <summary>
-    /// From the game over on, the world keeps being stepped with the meters still running,
-    /// as the game-over screens will do while their sequence starts.
-    /// </summary>
-    public void KeepWorldRunningAfterGameOver() => Engine.Scene!.AddController(new WorldAfterGameOver(Main));
-
-    private sealed class WorldAfterGameOver(maingame m) : Controller
-    {
-        public override void FixedTick()
-        {
-            if (m.GameState == GameStates.GameOver) m.ManageGamePlaying();
-        }
-    }
 }

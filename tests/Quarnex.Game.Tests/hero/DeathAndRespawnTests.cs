@@ -81,7 +81,8 @@ public sealed class DeathAndRespawnTests() : OwnGameTests(GameDriver.Flying())
         Assert.Equal(livesAfter, M.PlayerLives);
         if (gameOver)
         {
-            Assert.Equal((GameStates.GameOver, GameStates.BeginGameOver), (M.GameState, M.SubState));
+            // The menus begin the game over in the step the explosion ended.
+            Assert.Equal((GameStates.GameOver, GameStates.GameOverInfoPhase1), (M.GameState, M.SubState));
             Assert.False(M.VisibleHeroShip!.Renderer!.Visible);
             Assert.False(M.HeroNeedsRespawn);
         }

@@ -22,14 +22,15 @@ public sealed class FuelAndSectorTests() : OwnGameTests(GameDriver.Flying())
     [Fact]
     public void TheLastUnitOfFuelEndsTheGameOnceEvenWhileTheWorldKeepsRunning()
     {
-        G.KeepWorldRunningAfterGameOver();
+        // The game-over sequence keeps stepping the world itself.
         int gameOvers = 0;
         M.StateChanged += (state, sub) => { if (state == GameStates.GameOver && sub == GameStates.BeginGameOver) gameOvers++; };
         M.PlayerFuel = 1;
         M.PlayerFuelCounterCurrent = 119.5f;
         G.Step();
 
-        Assert.Equal((GameStates.GameOver, GameStates.BeginGameOver), (M.GameState, M.SubState));
+        // The menus begin the game over in the same step.
+        Assert.Equal((GameStates.GameOver, GameStates.GameOverInfoPhase1), (M.GameState, M.SubState));
         Assert.Equal((0, 0), (M.PlayerFuel, M.PlayerLives));
         Assert.True(M.HeroIAmExploding);
         Assert.Equal(1, M.DeathsThisRound);
@@ -42,7 +43,8 @@ public sealed class FuelAndSectorTests() : OwnGameTests(GameDriver.Flying())
         Assert.False(M.HeroIAmExploding);
         Assert.False(M.VisibleHeroShip!.Renderer!.Visible);
         Assert.Equal((0, 0), (M.PlayerFuel, M.PlayerLives));
-        Assert.Equal((GameStates.GameOver, GameStates.BeginGameOver), (M.GameState, M.SubState));
+        // 2.5 s of "GAME OVER", no stars to count, then the 3.75 s after the bonus.
+        Assert.Equal((GameStates.GameOver, GameStates.GameOverInfoPhase3), (M.GameState, M.SubState));
     }
 
     [Fact]
@@ -55,7 +57,7 @@ public sealed class FuelAndSectorTests() : OwnGameTests(GameDriver.Flying())
         M.PlayerFuel = 1;
         M.PlayerFuelCounterCurrent = 119.5f;
         G.Step();
-        Assert.Equal((GameStates.GameOver, GameStates.BeginGameOver), (M.GameState, M.SubState));
+        Assert.Equal((GameStates.GameOver, GameStates.GameOverInfoPhase1), (M.GameState, M.SubState));
         Assert.Equal(0, M.PlayerLives);
         Assert.Equal(2, M.DeathsThisRound);
     }

@@ -30,9 +30,8 @@ public sealed class MainMenuPopUpTests
         {
             ("EXITMENU", GameStates.ReallyQuit, "QUIT", ["MENURESUMEGAME"]),
             ("HELP", GameStates.DoHelp, "QUICK HELP", ["POPDONE", "POPDONE"]),
-            ("OPTIONS", GameStates.DoHelp2, "OPTIONS", ["POPDONE"]),
-            ("HISCORES", GameStates.DoHelp2, "HI-SCORES", ["POPDONE"]),
-            ("MAINPLAY", GameStates.DoHelp2, "LEVEL SELECT", ["POPDONE"]),
+            ("OPTIONS", GameStates.InOptions1, "OPTIONS", ["POPDONE"]),
+            ("HISCORES", GameStates.MenuScores, "HI-SCORES", ["POPDONE"]),
         };
         var data = new TheoryData<Way, string, string, string, string[]>();
         foreach (var way in new[] { Way.Mouse, Way.Keys, Way.Pad })

@@ -41,4 +41,11 @@ internal static class MenuGames
         menus.HighScores[7].Stars = 7;
         menus.RanGameTimes = 5;
     }
+
+    /// <summary>A mouse click on the button, then the frames its task waits before it is acted on.</summary>
+    public static void Click(GameDriver g, MenuInput player, string action)
+    {
+        player.ClickButton(action);
+        g.Host.RunFrames(12);
+    }
 }

@@ -89,9 +89,10 @@ public sealed class MenuPointerTests
         using var _ = g;
         var fx = g.Game.ButtonFx;
         g.Input.Platform = platform;
-        player.HoldMouseOn("OPTIONS");
+        // A link button: its press leaves the main menu's buttons where they are for the touch below.
+        player.HoldMouseOn("WEBHOME");
         g.Host.RunFrames(3);
-        Assert.Equal(mouseRead ? fx.SlotOf("OPTIONS") : ButtonFx.NoButton, fx.ButtonBeingPressedNow);
+        Assert.Equal(mouseRead ? fx.SlotOf("WEBHOME") : ButtonFx.NoButton, fx.ButtonBeingPressedNow);
         player.ReleaseMouse();
         g.Host.RunFrames(20);
         fx.ClearButtonTasks();
