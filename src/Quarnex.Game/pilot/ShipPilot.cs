@@ -111,6 +111,9 @@ internal sealed partial class ShipPilot : Controller
         // The boss's guns and panels, then its hull, compete with the rocks for the aim.
         bool bossAim = ConsiderBoss(m, shipPos, shipVel, shipReach, ref targetDist, ref aim, ref targetReach, ref threatTime, ref flee, out bool bossThreat);
         if (bossAim) target = -1;
+        // A missile closing in is shot down first: it homes, so flying from it seldom works.
+        bool missileAim = ConsiderMissiles(m, shipPos, ref targetDist, ref aim, ref targetReach);
+        if (missileAim) { target = -1; bossAim = true; }
         TargetSlot = target;
         ThreatSlot = threat;
 
@@ -138,14 +141,29 @@ internal sealed partial class ShipPilot : Controller
         bool haveAim = target >= 0 || bossAim;
         if (haveAim) aimError = PilotMath.WrapAngle(PilotMath.Yaw(aim) - yaw);
 
-        // Steer: away from a threat first, else at the target.
+        // Steer: back from the sector edge first, then away from a threat, then to a pick-up
+        // lying near, else at the target.
         float steer = 0f;
         bool steering = false;
-        if (evading)
+        var home = SectorTurnBack(m, shipPos, shipVel);
+        var pickUp = evading || home != null ? null : PickUpToFetch(m, shipPos);
+        if (home is { } back)
+        {
+            steer = PilotMath.WrapAngle(PilotMath.Yaw(back) - yaw);
+            steering = true;
+            thrust = MathF.Cos(steer) > 0.5f;
+        }
+        else if (evading)
         {
             steer = PilotMath.WrapAngle(PilotMath.Yaw(flee) - yaw);
             steering = true;
             thrust = MathF.Cos(steer) > 0.3f;
+        }
+        else if (pickUp is { } fetch)
+        {
+            steer = PilotMath.WrapAngle(PilotMath.Yaw(fetch) - yaw);
+            steering = true;
+            thrust = MathF.Abs(steer) < 0.4f && shipVel.Length() < 8f;
         }
         else if (haveAim)
         {
