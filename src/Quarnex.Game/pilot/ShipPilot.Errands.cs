@@ -8,6 +8,8 @@ internal sealed partial class ShipPilot
 {
     /// <summary>A missile nearer than this is shot at before anything else.</summary>
     private const float MissileAimRange = 24f;
+    /// <summary>A missile within this angle of the nose is shot at, not fled from.</summary>
+    private const float MissileFacing = 0.5f;
     /// <summary>A pick-up farther than this is left alone: it fades before the ship gets there.</summary>
     private const float PickUpRange = 30f;
     /// <summary>How far inside the sector edge the pilot turns back.</summary>

@@ -18,6 +18,8 @@ internal sealed partial class ShipPilot : Controller
     private const float TurnLookAhead = 0.12f;
     private const float TurnDeadBand = 0.03f;
     private const int HeatPause = 34, HeatResume = 20;
+    /// <summary>At this many shield levels or fewer a laser kills, so the pilot dodges lasers too.</summary>
+    private const int LaserDodgeShield = 1;
 
     private readonly QuarnexGame _game;
     private bool _thrust, _left, _right, _fire;
@@ -125,9 +127,13 @@ internal sealed partial class ShipPilot : Controller
             var planeVel = new Vector3(shipVel.X, 0f, shipVel.Z);
             foreach (var t in m.Torpedo)
                 if (t.Active && DangerousShot(t.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
-            foreach (var x in m.EvilMissle)
-                if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
-            if (m.PlayerLaserShield <= 1)
+            // A homing missile the guns already point at is shot down rather than fled from:
+            // turning away only lets it catch up.
+            bool facingMissile = missileAim && MathF.Abs(PilotMath.WrapAngle(PilotMath.Yaw(aim) - PilotMath.Yaw(forward))) < MissileFacing;
+            if (!facingMissile)
+                foreach (var x in m.EvilMissle)
+                    if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
+            if (m.PlayerLaserShield <= LaserDodgeShield)
                 foreach (var l in m.EvilLaser)
                     if (l.Active && DangerousShot(l.LaserModel, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
             if (DodgingShot) ThreatSlot = -1;
