@@ -79,4 +79,27 @@ public sealed class PilotErrandsTests
         Assert.True(furthest < m.SectorXRightMost, $"the ship reached x {furthest}");
         Assert.True(ship.Position.X < m.SectorXRightMost - 10f, $"the ship stayed at the edge, x {ship.Position.X}");
     }
+
+    [Fact]
+    public void ThePilotShootsDownAVolleyOfMissilesInsteadOfRunningFromIt()
+    {
+        using var g = PilotedGame();
+        var m = g.Main;
+        g.WaitOutProtection();
+        var ship = m.heroship.Position;
+        // A still launcher that takes no harm and scores nothing, so only missiles score.
+        g.RockInPlay(0, ship + new Vector3(-16f, 0f, 6f), default, r =>
+        {
+            r.MinSpeedLimit = r.MaxSpeedLimit = 0f;
+            r.HitPoints = 100000;
+            r.ScorePoints = 0;
+        });
+        for (int d = 0; d < 4; d++) m.EvilMissleFire(0, d);
+        Assert.Equal(4, g.ActiveEvilMissiles());
+        int score = m.PlayerScore;
+        g.StepUntil(() => g.ActiveEvilMissiles() == 0 || m.HeroIAmExploding, 50 * 10);
+        Assert.False(m.HeroIAmExploding, "a missile hit the ship");
+        Assert.Equal(0, g.ActiveEvilMissiles());
+        Assert.True(m.PlayerScore - score >= EvilMissle.ShotDownPoints, $"no missile was shot down: the score rose {m.PlayerScore - score}");
+    }
 }
