@@ -8,7 +8,8 @@ namespace Quarnex.Game;
 /// a player would: A and D to turn toward the nearest rock or mine (across the screen wrap),
 /// Space to fire when lined up (pressed and released, since fire is one shot per press), and
 /// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
-/// they lock. It never touches the game's state, only the keys.
+/// they lock. Beside the fight it shoots down missiles that close in, fetches pick-ups lying
+/// near, and turns back before the sector edge. It never touches the game's state, only the keys.
 /// </summary>
 internal sealed partial class ShipPilot : Controller
 {
