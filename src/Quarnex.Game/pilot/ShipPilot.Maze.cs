@@ -11,7 +11,7 @@ internal sealed partial class ShipPilot
     private const string PathName = "PilotPath";
     /// <summary>A way point counts as reached this close.</summary>
     private const float WayReached = 6f;
-    private const float MazeCruise = 12f;
+    private const float MazeCruise = 16f;
     /// <summary>Targets farther than this, or out of sight, are left alone.</summary>
     private const float MazeSight = 30f;
     /// <summary>A leg that passes the living core closer than this waits for the core to die.</summary>
@@ -99,7 +99,11 @@ internal sealed partial class ShipPilot
             steer = PilotMath.WrapAngle(PilotMath.Yaw(flee) - yaw);
             thrust = MathF.Cos(steer) > 0.3f;
         }
-        else if (target is { } aimAt && vel.Length() < HoverSpeed && (!holding || Vector3.Distance(pos, goal) < HoldSlack))
+        // At the core the ship keeps shooting while it drifts a little: waiting to stand still
+        // there costs more fuel than the odd wide bolt.
+        else if (target is { } aimAt && (holding
+                ? vel.Length() < 2f * HoverSpeed && Vector3.Distance(pos, goal) < 2f * HoldSlack
+                : vel.Length() < HoverSpeed))
         {
             var offset = aimAt - pos;
             steer = PilotMath.WrapAngle(PilotMath.Yaw(offset) - yaw);
@@ -247,9 +251,9 @@ internal sealed partial class ShipPilot
         if ((uint)i >= (uint)maze.MaxCoreRings) return true;
         var segment = maze.CoreRings[i];
         if (segment.HitPoints > 10) return true;
-        // The rings turn while the bolt flies, so it may break a neighbour: keep a margin of two.
+        // The rings turn while the bolt flies, so it may break a neighbour: keep a margin of one.
         int ring = segment.WhoControlsMe;
-        return maze.BrokenSegments(ring) + 3 < Maze.RingRefillCount(ring);
+        return maze.BrokenSegments(ring) + 2 < Maze.RingRefillCount(ring);
     }
 
     /// <summary>A maze wall within <paramref name="distance"/> along <paramref name="direction"/>.</summary>

@@ -8,7 +8,8 @@ namespace Quarnex.Game;
 /// a player would (the first key bound to each action): A and D to turn toward the nearest rock or mine (across the screen wrap),
 /// Space to fire when lined up (pressed and released, since fire is one shot per press), and
 /// W to thrust away from whatever is about to hit the ship. It lets the guns cool before
-/// they lock. It never touches the game's state, only the keys.
+/// they lock. Beside the fight it shoots down missiles that close in, fetches pick-ups lying
+/// near, and turns back before the sector edge. It never touches the game's state, only the keys.
 /// </summary>
 internal sealed partial class ShipPilot : Controller
 {
@@ -18,6 +19,8 @@ internal sealed partial class ShipPilot : Controller
     private const float TurnLookAhead = 0.12f;
     private const float TurnDeadBand = 0.03f;
     private const int HeatPause = 34, HeatResume = 20;
+    /// <summary>At this many shield levels or fewer a laser kills, so the pilot dodges lasers too.</summary>
+    private const int LaserDodgeShield = 1;
 
     private readonly QuarnexGame _game;
     private bool _thrust, _left, _right, _fire;
@@ -112,6 +115,9 @@ internal sealed partial class ShipPilot : Controller
         // The boss's guns and panels, then its hull, compete with the rocks for the aim.
         bool bossAim = ConsiderBoss(m, shipPos, shipVel, shipReach, ref targetDist, ref aim, ref targetReach, ref threatTime, ref flee, out bool bossThreat);
         if (bossAim) target = -1;
+        // A missile closing in is shot down first: it homes, so flying from it seldom works.
+        bool missileAim = ConsiderMissiles(m, shipPos, ref targetDist, ref aim, ref targetReach);
+        if (missileAim) { target = -1; bossAim = true; }
         TargetSlot = target;
         ThreatSlot = threat;
 
@@ -123,9 +129,13 @@ internal sealed partial class ShipPilot : Controller
             var planeVel = new Vector3(shipVel.X, 0f, shipVel.Z);
             foreach (var t in m.Torpedo)
                 if (t.Active && DangerousShot(t.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
-            foreach (var x in m.EvilMissle)
-                if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
-            if (m.PlayerLaserShield <= 1)
+            // A homing missile the guns already point at is shot down rather than fled from:
+            // turning away only lets it catch up.
+            bool facingMissile = missileAim && MathF.Abs(PilotMath.WrapAngle(PilotMath.Yaw(aim) - PilotMath.Yaw(forward))) < MissileFacing;
+            if (!facingMissile)
+                foreach (var x in m.EvilMissle)
+                    if (x.Active && DangerousShot(x.Model, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
+            if (m.PlayerLaserShield <= LaserDodgeShield)
                 foreach (var l in m.EvilLaser)
                     if (l.Active && DangerousShot(l.LaserModel, shipPos, planeVel, shipReach, ref threatTime, ref flee)) DodgingShot = true;
             if (DodgingShot) ThreatSlot = -1;
@@ -139,14 +149,29 @@ internal sealed partial class ShipPilot : Controller
         bool haveAim = target >= 0 || bossAim;
         if (haveAim) aimError = PilotMath.WrapAngle(PilotMath.Yaw(aim) - yaw);
 
-        // Steer: away from a threat first, else at the target.
+        // Steer: back from the sector edge first, then away from a threat, then to a pick-up
+        // lying near, else at the target.
         float steer = 0f;
         bool steering = false;
-        if (evading)
+        var home = SectorTurnBack(m, shipPos, shipVel);
+        var pickUp = evading || home != null ? null : PickUpToFetch(m, shipPos);
+        if (home is { } back)
+        {
+            steer = PilotMath.WrapAngle(PilotMath.Yaw(back) - yaw);
+            steering = true;
+            thrust = MathF.Cos(steer) > 0.5f;
+        }
+        else if (evading)
         {
             steer = PilotMath.WrapAngle(PilotMath.Yaw(flee) - yaw);
             steering = true;
             thrust = MathF.Cos(steer) > 0.3f;
+        }
+        else if (pickUp is { } fetch)
+        {
+            steer = PilotMath.WrapAngle(PilotMath.Yaw(fetch) - yaw);
+            steering = true;
+            thrust = MathF.Abs(steer) < 0.4f && shipVel.Length() < 8f;
         }
         else if (haveAim)
         {

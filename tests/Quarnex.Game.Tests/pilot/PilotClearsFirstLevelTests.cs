@@ -25,7 +25,7 @@ public sealed class PilotClearsFirstLevelTests
         };
         bool sawEndOfSchedule = false;
         int lastScore = startScore, pickUps = 0;
-        // The pilot does not go for pick-ups: a few are dropped onto the ship as rocks would drop them.
+        // A few pick-ups are dropped right onto the ship, as rocks would drop them, so some are surely touched.
         var drops = new Dictionary<int, string> { [300] = RockTexts.Fuel, [900] = RockTexts.TripleFire, [1500] = RockTexts.IncreasedShields };
         int[] pickUpPoints = [15, 15, 15, 50, 100];
         var touchedBefore = new bool[pickUpPoints.Length];
