@@ -75,6 +75,15 @@ internal sealed partial class maingame
         var hero = heroship.Position;
         if (MathF.Abs(hero.X - from.X) > EvilLaserRange || MathF.Abs(hero.Z - from.Z) > EvilLaserRange) return;
 
+        // Level shots only: a tumbling rock's own rotation is tilted out of the play plane.
+        var heading = Rotations.Heading(rock.Rotation);
+        var turn = Rock[ThisRock].AltFire == "LASERSFORWARD" ? heading : Facing(from, hero, heading);
+        LaunchEvilLaser(rock.Collider, from, turn, EvilLaserSpeed);
+    }
+
+    /// <summary>One bolt from the first free laser slot, at a pose, along its nose; a full pool drops it.</summary>
+    private void LaunchEvilLaser(Collider? shooter, Vector3 at, Quaternion turn, float speed)
+    {
         int slot = FirstFreeEvilLaser();
         if (slot < 0) return;
         var l = EvilLaser[slot];
@@ -83,14 +92,10 @@ internal sealed partial class maingame
         l.Active = true;
         l.LifeSpan = EvilLaserLifeSpan;
         l.StuckLaserCounter = 0f;
-        l.IgnoredShooter = IgnoreOnlyShooter(o.Collider, l.IgnoredShooter, rock.Collider);
-
-        // Level shots only: a tumbling rock's own rotation is tilted out of the play plane.
-        var heading = Rotations.Heading(rock.Rotation);
-        var turn = Rock[ThisRock].AltFire == "LASERSFORWARD" ? heading : Facing(from, hero, heading);
-        o.SetPose(from, turn);
+        l.IgnoredShooter = IgnoreOnlyShooter(o.Collider, l.IgnoredShooter, shooter);
+        o.SetPose(at, turn);
         o.MarkTeleported();
-        if (o.Body != null) o.Body.Velocity = EvilLaserSpeed * o.Forward;
+        if (o.Body != null) o.Body.Velocity = speed * o.Forward;
         SetCollisions(o, true);
         if (o.Trail != null)
         {

@@ -1,4 +1,3 @@
-using Quarnex.Content.Audio;
 using Quarnex.Engine;
 
 namespace Quarnex.Game;
@@ -10,25 +9,7 @@ internal sealed partial class maingame
     public void FireEvilLaserFrom(SceneObject muzzle, float speed)
     {
         if (HeroIAmExploding) return;
-        int slot = FirstFreeEvilLaser();
-        if (slot < 0) return;
-        var l = EvilLaser[slot];
-        var o = l.LaserModel!;
-        o.Name = ShotSlotNames[slot];
-        l.Active = true;
-        l.LifeSpan = EvilLaserLifeSpan;
-        l.StuckLaserCounter = 0f;
         // A gun's layer never meets the bolts, so no shooter needs passing through.
-        l.IgnoredShooter = IgnoreOnlyShooter(o.Collider, l.IgnoredShooter, null);
-        o.SetPose(muzzle.Position, muzzle.Rotation);
-        o.MarkTeleported();
-        if (o.Body != null) o.Body.Velocity = speed * o.Forward;
-        SetCollisions(o, true);
-        sfxman.SfxPlay(SoundCues.EvilLaser);
-        if (o.Trail != null)
-        {
-            o.Trail.Visible = true;
-            o.Trail.Time = 0f;
-        }
+        LaunchEvilLaser(null, muzzle.Position, muzzle.Rotation, speed);
     }
 }
