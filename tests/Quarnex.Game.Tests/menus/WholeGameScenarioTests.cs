@@ -136,6 +136,7 @@ public sealed class WholeGameScenarioTests
         };
         Assert.True(g.Host.RunUntil(() => menus.GameIsOver, 50 * 60 * 30), $"The game never ended ({m.GameState}/{m.SubState}, level {m.WorldLevel}-{m.StageLevel}).");
         g.RunUntilState(GameStates.GameOver, GameStates.Stage01D, maxFrames: 900);
+        Assert.True(scoreBeforeBonus > 0, "The pilot scored nothing before the end.");
         Assert.True(starsAtEnd >= 15, $"Only {starsAtEnd} stars at the end, fewer than the boost gave.");
         Assert.Equal(scoreBeforeBonus + starsAtEnd * 100 * factor, scoreAfterBonus);
         Assert.Equal($"STAR BONUS: {starsAtEnd}x 100", m.TxtFuelBonus!.Text!.Text);
