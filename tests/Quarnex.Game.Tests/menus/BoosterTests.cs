@@ -5,7 +5,7 @@ namespace Quarnex.Game.Tests.Menus;
 /// <summary>The booster slots, the booster list and what the boosters give at the start of a game.</summary>
 public sealed class BoosterTests
 {
-    private static void OpenSlot(GameDriver g, MenuInput player, int slot)
+    internal static void OpenSlot(GameDriver g, MenuInput player, int slot)
     {
         string button = "POWERUP" + (slot + 1);
         player.WaitUntilPressable(button);
@@ -16,7 +16,7 @@ public sealed class BoosterTests
     }
 
     /// <summary>Opens the slot, scrolls so <paramref name="entry"/> is on a plate, and uses it.</summary>
-    private static void Choose(GameDriver g, MenuInput player, int slot, int entry)
+    internal static void Choose(GameDriver g, MenuInput player, int slot, int entry)
     {
         OpenSlot(g, player, slot);
         var menus = g.Game.Menus;
