@@ -14,6 +14,10 @@ public class ReplayFileTests
             new InputChange(InputChangeKind.Key, (int)Key.Down, Held: true, Pressed: true),
             new InputChange(InputChangeKind.Button, (int)MouseButton.Right, Held: true, Pressed: false),
             new InputChange(InputChangeKind.Focus, Held: false)]),
+        new ReplayFrame(100000, [new InputChange(InputChangeKind.Pad, 2, Held: true, Pressed: true, Text: "Xbox 360 Controller  (wired)"),
+            new InputChange(InputChangeKind.PadButton, 2, Held: true, Index: 19),
+            new InputChange(InputChangeKind.PadAxis, 2, X: -0.33333334f, Index: 13),
+            new InputChange(InputChangeKind.Pad, 3, Held: false, Pressed: false, Text: "")]),
     ]);
 
     [Fact]
@@ -47,6 +51,11 @@ public class ReplayFileTests
         { "quarnex-replay 1\nseed 1\nf 1\nm NaN 3\n", 4 },
         { "quarnex-replay 1\nseed 1\nf 1\nsize 0 720\n", 4 },
         { "quarnex-replay 1\nseed 1\nf 1\nf 2\njump\n", 5 },
+        { "quarnex-replay 1\nseed 1\nf 1\npad 4 1 1 Pad\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\npad 0 1\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\npb 0 20 1\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\npa 0 14 0.5\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\npa 0 1 Infinity\n", 4 },
     };
 
     [Theory]
@@ -73,6 +82,11 @@ public class ReplayFileTests
         recorded.Input.MousePosition = new Vector2(11, 20);
         recorded.Input.SetMouseButton(MouseButton.Left, true);
         recorded.Input.WindowFocused = false;
+        var pad = recorded.Input.Pad(1);
+        pad.Connected = true;
+        pad.Name = "Two\nLines";
+        pad.Buttons[4] = true;
+        pad.Axes[1] = 0.75f;
         recorder.BeforeFrame(recorded, 12345);
 
         Assert.True(ReplayFile.TryParse(writer.ToString(), out var file, out var error), error);
@@ -90,5 +104,9 @@ public class ReplayFileTests
         Assert.False(b.WindowFocused);
         Assert.Equal(a.PlayerActivity, b.PlayerActivity);
         Assert.Equal(12345, file.Frames[1].Ticks);
+        Assert.True(b.GetPadButton(1, 4));
+        Assert.Equal(0.75f, b.GetPadAxis(1, 1));
+        Assert.Equal("Two Lines", b.Pad(1).Name);
+        Assert.False(b.Pad(0).Connected);
     }
 }

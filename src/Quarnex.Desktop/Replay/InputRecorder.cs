@@ -20,6 +20,7 @@ public sealed class InputRecorder : IDisposable
     private readonly bool[] _buttons = new bool[Buttons];
     private readonly List<InputChange> _changes = new(16);
     private readonly StringBuilder _line = new(256);
+    private readonly PadState[] _pads = new PadState[InputState.MaxPads];
     private Vector2 _mouse;
     private bool _focused = true;
     private int _width, _height;
@@ -28,6 +29,7 @@ public sealed class InputRecorder : IDisposable
     public InputRecorder(TextWriter output, int seed)
     {
         _out = output;
+        for (int i = 0; i < _pads.Length; i++) _pads[i] = new PadState();
         _out.Write(ReplayFile.Header + "\n");
         _out.Write("seed " + seed.ToString(CultureInfo.InvariantCulture) + "\n");
     }
@@ -96,10 +98,35 @@ public sealed class InputRecorder : IDisposable
             _height = engine.Screen.Height;
             _changes.Add(new InputChange(InputChangeKind.Size, X: _width, Y: _height));
         }
+        for (int p = 0; p < InputState.MaxPads; p++) NotePad(p, input.Pad(p), _pads[p]);
         _first = false;
         _line.Clear();
         ReplayFile.WriteFrame(_line, new ReplayFrame(ticks, _changes));
         _out.Write(_line);
+    }
+
+    private void NotePad(int slot, PadState now, PadState was)
+    {
+        if (now.Connected != was.Connected || now.IsStandardLayout != was.IsStandardLayout || now.Name != was.Name)
+        {
+            was.Connected = now.Connected;
+            was.IsStandardLayout = now.IsStandardLayout;
+            // A line holds the name: a line break in it would start a new item.
+            was.Name = now.Name;
+            _changes.Add(new InputChange(InputChangeKind.Pad, slot, now.Connected, now.IsStandardLayout, Text: now.Name.ReplaceLineEndings(" ")));
+        }
+        for (int b = 0; b < InputState.MaxPadButtons; b++)
+        {
+            if (now.Buttons[b] == was.Buttons[b]) continue;
+            was.Buttons[b] = now.Buttons[b];
+            _changes.Add(new InputChange(InputChangeKind.PadButton, slot, now.Buttons[b], Index: b));
+        }
+        for (int a = 0; a < InputState.MaxPadAxes; a++)
+        {
+            if (now.Axes[a].Equals(was.Axes[a])) continue;
+            was.Axes[a] = now.Axes[a];
+            _changes.Add(new InputChange(InputChangeKind.PadAxis, slot, X: now.Axes[a], Index: a));
+        }
     }
 
     public void Dispose() => _out.Dispose();

@@ -5,13 +5,16 @@ using Quarnex.Engine;
 namespace Quarnex.Desktop.Replay;
 
 /// <summary>What changed in the input between two frames.</summary>
-public enum InputChangeKind { Key, Button, Mouse, Focus, Size }
+public enum InputChangeKind { Key, Button, Mouse, Focus, Size, Pad, PadButton, PadAxis }
 
 /// <summary>
 /// One change: a key or mouse button (Code; Held as it ends the frame, Pressed when it went down
-/// during the frame, even if it came up again), the mouse position (X, Y), focus (Held), the screen size (X, Y).
+/// during the frame, even if it came up again), the mouse position (X, Y), focus (Held), the screen size (X, Y);
+/// a pad slot (Code) connected or not (Held), its standard layout (Pressed) and name (Text); a pad's
+/// button (Index; Held) or axis (Index; X).
 /// </summary>
-public readonly record struct InputChange(InputChangeKind Kind, int Code = 0, bool Held = false, bool Pressed = false, float X = 0, float Y = 0);
+public readonly record struct InputChange(InputChangeKind Kind, int Code = 0, bool Held = false, bool Pressed = false, float X = 0, float Y = 0,
+    int Index = 0, string Text = "");
 
 /// <summary>One frame: its length exactly as the engine got it, and the input changes written before it ran.</summary>
 public sealed record ReplayFrame(long Ticks, IReadOnlyList<InputChange> Changes);
@@ -43,7 +46,10 @@ public sealed record ReplayFile(int Seed, IReadOnlyList<ReplayFrame> Frames)
         InputChangeKind.Button => $"b {(MouseButton)c.Code} {Bit(c.Held)} {Bit(c.Pressed)}",
         InputChangeKind.Mouse => $"m {Num(c.X)} {Num(c.Y)}",
         InputChangeKind.Focus => $"focus {Bit(c.Held)}",
-        _ => $"size {(int)c.X} {(int)c.Y}",
+        InputChangeKind.Size => $"size {(int)c.X} {(int)c.Y}",
+        InputChangeKind.Pad => $"pad {c.Code} {Bit(c.Held)} {Bit(c.Pressed)} {c.Text}",
+        InputChangeKind.PadButton => $"pb {c.Code} {c.Index} {Bit(c.Held)}",
+        _ => $"pa {c.Code} {c.Index} {Num(c.X)}",
     };
 
     private static string Bit(bool b) => b ? "1" : "0";
@@ -76,6 +82,8 @@ public sealed record ReplayFile(int Seed, IReadOnlyList<ReplayFrame> Frames)
                 continue;
             }
             if (changes == null) return Fail(i + 1, "an input change comes before the first frame line", out error);
+            // A pad's name is the rest of its line, spaces and all.
+            if (w[0] == "pad" && w.Length >= 4) w = lines[i].Split(' ', 5);
             if (!TryChange(w, out var change, out string why)) return Fail(i + 1, why, out error);
             changes.Add(change);
         }
@@ -107,8 +115,17 @@ public sealed record ReplayFile(int Seed, IReadOnlyList<ReplayFrame> Frames)
                                             && int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out int sh) && sh > 0:
                 change = new InputChange(InputChangeKind.Size, X: sw, Y: sh);
                 return true;
+            case "pad" when w.Length is 4 or 5 && TrySlot(w[1], InputState.MaxPads, out int slot) && TryBit(w[2], out bool on) && TryBit(w[3], out bool standard):
+                change = new InputChange(InputChangeKind.Pad, slot, on, standard, Text: w.Length == 5 ? w[4] : "");
+                return true;
+            case "pb" when w.Length == 4 && TrySlot(w[1], InputState.MaxPads, out int pbPad) && TrySlot(w[2], InputState.MaxPadButtons, out int button) && TryBit(w[3], out bool down):
+                change = new InputChange(InputChangeKind.PadButton, pbPad, down, Index: button);
+                return true;
+            case "pa" when w.Length == 4 && TrySlot(w[1], InputState.MaxPads, out int paPad) && TrySlot(w[2], InputState.MaxPadAxes, out int axis) && TryNum(w[3], out float value):
+                change = new InputChange(InputChangeKind.PadAxis, paPad, X: value, Index: axis);
+                return true;
         }
-        why = $"\"{string.Join(' ', w)}\" is not an input change (k KEY HELD PRESSED, b BUTTON HELD PRESSED, m X Y, focus 0|1, size W H)";
+        why = $"\"{string.Join(' ', w)}\" is not an input change (k KEY HELD PRESSED, b BUTTON HELD PRESSED, m X Y, focus 0|1, size W H, pad I ON STANDARD NAME, pb I B 0|1, pa I A VALUE)";
         return false;
     }
 
@@ -121,6 +138,9 @@ public sealed record ReplayFile(int Seed, IReadOnlyList<ReplayFrame> Frames)
     // Names only: a number would let any value through as a key.
     private static bool TryName<T>(string s, out T value) where T : struct, Enum =>
         Enum.TryParse(s, ignoreCase: false, out value) && !char.IsAsciiDigit(s[0]) && s[0] != '-' && Enum.IsDefined(value);
+
+    private static bool TrySlot(string s, int count, out int n) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n < count;
 
     private static bool TryBit(string s, out bool b)
     {

@@ -66,6 +66,20 @@ public sealed class ReplayPlayer
                 case InputChangeKind.Size:
                     engine.Screen.Resize((int)c.X, (int)c.Y);
                     break;
+                case InputChangeKind.Pad:
+                {
+                    var pad = input.Pad(c.Code);
+                    pad.Connected = c.Held;
+                    pad.IsStandardLayout = c.Pressed;
+                    pad.Name = c.Text;
+                    break;
+                }
+                case InputChangeKind.PadButton:
+                    input.Pad(c.Code).Buttons[c.Index] = c.Held;
+                    break;
+                case InputChangeKind.PadAxis:
+                    input.Pad(c.Code).Axes[c.Index] = c.X;
+                    break;
             }
         }
     }
