@@ -109,4 +109,33 @@ public class ReplayFileTests
         Assert.Equal("Two Lines", b.Pad(1).Name);
         Assert.False(b.Pad(0).Connected);
     }
+
+    /// <summary>Takes the header, then fails like a full disk.</summary>
+    private sealed class FullDisk : StringWriter
+    {
+        public int Flushes { get; private set; }
+
+        public override void Flush()
+        {
+            Flushes++;
+            throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_without_ending_the_game()
+    {
+        var engine = new GameEngine(new RecordingPlatformServices(Path.GetTempPath()), seed: 1);
+        var disk = new FullDisk();
+        var recorder = new InputRecorder(disk, 1);
+        for (int i = 0; i < 3; i++)
+        {
+            recorder.BeforeFrame(engine, GameTime.FrameTicksAt60);
+            engine.RunFrameTicks(GameTime.FrameTicksAt60);
+        }
+        // The first failure ends the recording: later frames are not tried again.
+        Assert.Equal(1, disk.Flushes);
+        Assert.Equal(3, engine.Time.FrameCount);
+        recorder.Dispose();
+    }
 }

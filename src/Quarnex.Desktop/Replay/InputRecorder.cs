@@ -25,6 +25,7 @@ public sealed class InputRecorder : IDisposable
     private bool _focused = true;
     private int _width, _height;
     private bool _first = true;
+    private bool _broken;
 
     public InputRecorder(TextWriter output, int seed)
     {
@@ -64,6 +65,7 @@ public sealed class InputRecorder : IDisposable
     /// <summary>Call just before the engine runs a frame of <paramref name="ticks"/>.</summary>
     public void BeforeFrame(GameEngine engine, long ticks)
     {
+        if (_broken) return;
         var input = engine.Input;
         _changes.Clear();
         for (int k = 1; k < KeyCount; k++)
@@ -102,7 +104,18 @@ public sealed class InputRecorder : IDisposable
         _first = false;
         _line.Clear();
         ReplayFile.WriteFrame(_line, new ReplayFrame(ticks, _changes));
-        _out.Write(_line);
+        try
+        {
+            _out.Write(_line);
+            // Each frame reaches the file whole: a game that is killed keeps every frame it ran but the last.
+            _out.Flush();
+        }
+        catch (IOException e)
+        {
+            // A full disk ends the recording, not the game; the player is told the file is short.
+            _broken = true;
+            Console.Error.WriteLine($"quarnex: the recording stopped at frame {engine.Time.FrameCount}: {e.Message}");
+        }
     }
 
     private void NotePad(int slot, PadState now, PadState was)
@@ -129,5 +142,9 @@ public sealed class InputRecorder : IDisposable
         }
     }
 
-    public void Dispose() => _out.Dispose();
+    public void Dispose()
+    {
+        try { _out.Dispose(); }
+        catch (IOException) { }
+    }
 }
