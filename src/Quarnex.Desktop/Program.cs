@@ -1,5 +1,6 @@
 using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Hosting;
+using Quarnex.Desktop.Replay;
 using Quarnex.Desktop.Settings;
 
 namespace Quarnex.Desktop;
@@ -28,6 +29,17 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return ExitOk;
         }
+        if (options.ReplayPath != null)
+        {
+            if (!ReplayFile.TryRead(options.ReplayPath, out var replay, out var problem))
+            {
+                Console.Error.WriteLine($"quarnex: {problem}");
+                return ExitBadOptions;
+            }
+            options = options with { Replay = replay, Seed = replay!.Seed };
+        }
+        // A recorded game needs a known seed; without --seed one is picked for it.
+        else if (options.RecordPath != null && options.Seed == null) options = options with { Seed = Random.Shared.Next() };
         var key = SaveFileKeySetting.Resolve(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
         if (key.Error != null)
         {

@@ -39,12 +39,15 @@ public sealed class GameEngine
     public void Log(string line) => Services.Log(line);
 
     /// <summary>Runs one frame of the given real length in seconds (the window host).</summary>
-    public void RunFrame(double seconds)
+    public void RunFrame(double seconds) => RunFrameTicks(TicksFor(seconds));
+
+    /// <summary>The ticks <see cref="RunFrame"/> runs for a frame of <paramref name="seconds"/>.</summary>
+    public static long TicksFor(double seconds)
     {
         if (double.IsNaN(seconds) || seconds < 0) seconds = 0;
         // A frame longer than a quarter second (a stall, a dragged window) counts as one.
         seconds = Math.Min(seconds, 0.25);
-        RunFrameTicks((long)Math.Round(seconds * GameTime.TicksPerSecond));
+        return (long)Math.Round(seconds * GameTime.TicksPerSecond);
     }
 
     /// <summary>

@@ -74,7 +74,7 @@ public class MenuWindowTests
         }
     }
 
-    private static string Value(BlockingCollection<string> lines, string prefix)
+    internal static string Value(BlockingCollection<string> lines, string prefix)
     {
         while (lines.TryTake(out var line, Patience))
             if (line.StartsWith(prefix, StringComparison.Ordinal)) return line[prefix.Length..];
@@ -82,7 +82,7 @@ public class MenuWindowTests
     }
 
     /// <summary>Reads report lines until one shows the state; every state seen is kept in order.</summary>
-    private static void WaitForState(BlockingCollection<string> lines, List<string> states, string wanted)
+    internal static void WaitForState(BlockingCollection<string> lines, List<string> states, string wanted)
     {
         if (states.Count > 0 && states[^1] == wanted) return;
         while (lines.TryTake(out var line, Patience))
@@ -97,10 +97,10 @@ public class MenuWindowTests
     }
 
     /// <summary>A key held long enough for a slow software-drawn frame to see it, then released.</summary>
-    private static void Tap(string display, string auth, string key, bool gameMayEnd = false) =>
+    internal static void Tap(string display, string auth, string key, bool gameMayEnd = false) =>
         Xdo(display, auth, gameMayEnd, "keydown", key, "sleep", "0.3", "keyup", key, "sleep", "0.4");
 
-    private static string Xdo(string display, string auth, params string[] args) => Xdo(display, auth, false, args);
+    internal static string Xdo(string display, string auth, params string[] args) => Xdo(display, auth, false, args);
 
     private static string Xdo(string display, string auth, bool gameMayEnd, params string[] args)
     {

@@ -57,6 +57,10 @@ public class OptionParserTests
     [InlineData("--start-level needs a level W-S", "--start-level", "1-11")]
     [InlineData("--show-ui-controls needs auto, on or off, not \"yes\"", "--show-ui-controls", "yes")]
     [InlineData("--show-ui-controls needs a value", "--show-ui-controls")]
+    [InlineData("--record and --replay do not go together", "--record", "a.txt", "--replay", "b.txt")]
+    [InlineData("--replay runs the recorded frames", "--replay", "b.txt", "--frames", "10")]
+    [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--record needs a file name", "--record=")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string message, params string[] args)
     {
         var r = OptionParser.Parse(args);
@@ -75,6 +79,15 @@ public class OptionParserTests
         Assert.True(o.UiControlsGiven);
         Assert.False(Ok().UiControlsGiven || Ok().WindowSizeGiven);
         Assert.True(Ok("--height", "500").WindowSizeGiven);
+    }
+
+    [Fact]
+    public void A_replay_runs_headless_without_frames_and_a_recording_names_its_file()
+    {
+        var o = Ok("--headless", "--replay", "game.replay");
+        Assert.Equal("game.replay", o.ReplayPath);
+        Assert.Null(o.RecordPath);
+        Assert.Equal("out.replay", Ok("--record=out.replay").RecordPath);
     }
 
     [Fact]

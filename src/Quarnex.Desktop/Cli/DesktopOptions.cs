@@ -55,5 +55,14 @@ public sealed record DesktopOptions
     /// <summary>Writes the game's debug log lines to standard error.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Writes the seed, every frame's length and every input change to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Plays the game recorded in this file back, frame by frame, and ends after its last frame.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The recording read from <see cref="ReplayPath"/> before the run starts.</summary>
+    public Replay.ReplayFile? Replay { get; init; }
+
     public GameOptions Game { get; init; } = new();
 }

@@ -42,7 +42,11 @@ public static class OptionParser
           --skip-drawing N      run the first N of the --frames without drawing them (to reach a late moment fast)
           --seed N              seed the game's random numbers and ignore clock reseeds
           --data-dir DIR        folder for the save files and the settings file (settings.json)
-          --headless            the same game without a window or sound, as fast as it runs (needs --frames)
+          --headless            the same game without a window or sound, as fast as it runs (needs --frames
+                                or --replay)
+          --record FILE         write the seed, each frame's length and every input change to FILE
+          --replay FILE         play the game recorded in FILE back with the same frames and input (in
+                                the window or with --headless); it ends after the last recorded frame
           --report              at exit print one line of JSON: world, stage, score, lives, fuel,
                                 heroX, heroZ, GameState, SubState, frames, fixedSteps, bossesDestroyed,
                                 coresDestroyed, furthestLevel, controlsShown, attract
@@ -145,6 +149,13 @@ public static class OptionParser
                     o = o with { ScreenshotPath = v };
                     break;
                 }
+                case "--record" or "--replay":
+                {
+                    string v = Value();
+                    if (error == null && v.Length == 0) error = $"option {name} needs a file name";
+                    o = name == "--record" ? o with { RecordPath = v } : o with { ReplayPath = v };
+                    break;
+                }
                 case "--antialias":
                 {
                     string v = Value();
@@ -178,12 +189,16 @@ public static class OptionParser
         }
 
         if (o.ShowHelp) return new ParseResult(o with { Game = g }, null);
+        if (o.ReplayPath != null && o.RecordPath != null)
+            return new ParseResult(null, "options --record and --replay do not go together");
+        if (o.ReplayPath != null && (o.Frames != null || o.SkipDrawing > 0))
+            return new ParseResult(null, "option --replay runs the recorded frames: it takes no --frames or --skip-drawing");
         if (o.ScreenshotPath != null && o.Frames == null)
             return new ParseResult(null, "option --screenshot needs --frames N (the picture is taken after the last frame)");
         if (o.SkipDrawing > 0 && (o.Frames == null || o.SkipDrawing >= o.Frames))
             return new ParseResult(null, "option --skip-drawing N needs --frames with more than N frames");
-        if (o.Headless && o.Frames == null)
-            return new ParseResult(null, "option --headless needs --frames N (a run without a window has no other end)");
+        if (o.Headless && o.Frames == null && o.ReplayPath == null)
+            return new ParseResult(null, "option --headless needs --frames N or --replay FILE (a run without a window has no other end)");
         if (o.Headless && o.ScreenshotPath != null)
             return new ParseResult(null, "options --headless and --screenshot do not go together (there is no picture without a window)");
         return new ParseResult(o with { Game = g }, null);

@@ -1,5 +1,6 @@
 using Quarnex.Content;
 using Quarnex.Desktop.Cli;
+using Quarnex.Desktop.Replay;
 using Quarnex.Engine;
 
 namespace Quarnex.Desktop.Hosting;
@@ -13,9 +14,25 @@ public static class HeadlessRun
         _ = ContentCatalog.PrepareSlowContent(pictures: false);
         var session = new GameSession(options);
         var host = new HeadlessHost(session.Engine, recordSounds: false);
+        if (!InputRecorder.TryOpen(options, out var opened)) return Program.ExitBadOptions;
+        using var recorder = opened;
         session.Start(options.TestScene, options.SoundTest);
-        host.RunFrames(options.Frames ?? 0);
-        session.Engine.NotifyQuit();
+        var engine = session.Engine;
+        if (options.Replay != null)
+        {
+            var player = new ReplayPlayer(options.Replay);
+            while (!engine.QuitRequested && player.RunNext(engine)) engine.Audio.ClearPending();
+        }
+        else if (recorder != null)
+        {
+            for (int i = 0; i < (options.Frames ?? 0) && !engine.QuitRequested; i++)
+            {
+                recorder.BeforeFrame(engine, GameTime.FrameTicksAt60);
+                host.RunFrame();
+            }
+        }
+        else host.RunFrames(options.Frames ?? 0);
+        engine.NotifyQuit();
         if (options.Report) Console.WriteLine(ReportWriter.Format(session.ReadReport()));
         return 0;
     }

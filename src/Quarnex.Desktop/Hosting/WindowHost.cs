@@ -4,6 +4,7 @@ using Quarnex.Desktop.Audio;
 using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Input;
 using Quarnex.Desktop.Rendering;
+using Quarnex.Desktop.Replay;
 using Quarnex.Desktop.Settings;
 using Quarnex.Engine;
 using Raylib_cs;
@@ -66,6 +67,12 @@ public sealed class WindowHost
         using var process = Process.GetCurrentProcess();
         int targetFps = int.MinValue;
 
+        if (!InputRecorder.TryOpen(_options, out var recorder))
+        {
+            CloseWindow();
+            return Program.ExitBadOptions;
+        }
+        var replay = _options.Replay == null ? null : new ReplayPlayer(_options.Replay);
         session.Start(_options.TestScene, _options.SoundTest);
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
@@ -82,6 +89,7 @@ public sealed class WindowHost
         // The same frames as a drawn run, only not drawn: a screenshot of a late moment comes quickly.
         for (; frames < _options.SkipDrawing && !engine.QuitRequested; frames++)
         {
+            recorder?.BeforeFrame(engine, GameTime.FrameTicksAt60);
             engine.RunFrameTicks(GameTime.FrameTicksAt60);
             audio.Update(engine.Audio, engine.Scene?.MainCamera, oneShots: false);
         }
@@ -89,11 +97,15 @@ public sealed class WindowHost
         {
             while (!WindowShouldClose() && !engine.QuitRequested)
             {
-                input.Poll(engine.Input, GetScreenHeight());
-                if (input.FullscreenToggleRequested) ToggleFullscreenMode();
+                // A replay takes its input and its screen size from the recording, never the devices.
+                if (replay == null)
+                {
+                    input.Poll(engine.Input, GetScreenHeight());
+                    if (input.FullscreenToggleRequested) ToggleFullscreenMode();
+                }
 
                 int w = GetRenderWidth(), h = GetRenderHeight();
-                if (w > 0 && h > 0 && (w != engine.Screen.Width || h != engine.Screen.Height)) engine.Screen.Resize(w, h);
+                if (replay == null && w > 0 && h > 0 && (w != engine.Screen.Width || h != engine.Screen.Height)) engine.Screen.Resize(w, h);
                 // Without vsync nothing holds a frame back, not even the game's frame cap, so
                 // --stats measures what a frame costs.
                 if (!_options.NoVsync && engine.Time.TargetFrameRate != targetFps)
@@ -102,8 +114,16 @@ public sealed class WindowHost
                     SetTargetFPS(targetFps > 0 ? targetFps : 0);
                 }
 
-                if (_options.Frames != null) engine.RunFrameTicks(GameTime.FrameTicksAt60);
-                else engine.RunFrame(GetFrameTime());
+                if (replay != null)
+                {
+                    if (!replay.RunNext(engine)) break;
+                }
+                else
+                {
+                    long ticks = _options.Frames != null ? GameTime.FrameTicksAt60 : GameEngine.TicksFor(GetFrameTime());
+                    recorder?.BeforeFrame(engine, ticks);
+                    engine.RunFrameTicks(ticks);
+                }
                 audio.Update(engine.Audio, engine.Scene?.MainCamera);
                 if (_options.Report && !session.ShowingTestScene && states.Next(session.ReadReport()) is { } stateLine) Console.WriteLine(stateLine);
 
@@ -138,6 +158,7 @@ public sealed class WindowHost
         }
         finally
         {
+            recorder?.Dispose();
             RememberWindow();
             renderer.Dispose();
             audio.Dispose();

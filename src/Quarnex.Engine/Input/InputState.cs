@@ -76,6 +76,9 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held[(int)key];
 
+    /// <summary>The key went down since the last frame began (a recording needs presses that came up again).</summary>
+    public bool PressWaitingForFrame(Key key) => _pendingForFrame[(int)key];
+
     /// <summary>
     /// Went down since the previous tick of the same kind: inside a fixed tick, since the
     /// previous fixed step; inside a frame tick, since the previous frame.
@@ -115,6 +118,8 @@ public sealed class InputState
     }
 
     public bool IsMouseHeld(MouseButton button) => _mouseHeld[(int)button];
+
+    public bool MousePressWaitingForFrame(MouseButton button) => _mousePendingForFrame[(int)button];
 
     public bool WasMousePressed(MouseButton button) =>
         _time.InFixedStep ? _mousePressedThisStep[(int)button] : _mousePressedThisFrame[(int)button];
