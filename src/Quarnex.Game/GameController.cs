@@ -8,7 +8,11 @@ namespace Quarnex.Game;
 /// </summary>
 internal abstract class GameController : Controller
 {
-    private protected GameController() { }
+    /// <summary>A controller made before its game: the pad reader's own tests use one alone, and the game sets <see cref="Game"/> when it takes one.</summary>
+    private protected GameController()
+    {
+        // Nothing to wire yet: the owner is set through Game.
+    }
 
     private protected GameController(QuarnexGame game) => Game = game;
 

@@ -150,11 +150,7 @@ internal sealed partial class Menus
         for (int i = 0; i < m.EvilLaser.Length; i++)
             if (m.EvilLaser[i].Active) m.KillThisEvilLaser(i);
         m.RemoveAllMissles();
-        foreach (var t in m.Torpedo)
-        {
-            t.Active = false;
-            m.Park(t.Model);
-        }
+        m.DestroyAllTorpedos();
         foreach (var p in m.PowerUp)
         {
             p.Active = false;

@@ -138,15 +138,14 @@ internal sealed partial class Menus
     }
 
     /// <summary>
-    /// What a game over and a quit both leave behind: no rocks, no missiles, no maze, the
-    /// markers reset, the backdrop back. (The missiles go here rather than in the main menu's
-    /// set-up, so the boot's first set-up leaves the freshly parked pool where it stands.)
+    /// What a game over and a quit both leave behind: no rocks, no maze, the markers reset,
+    /// the backdrop back. The missiles, the boss and its guns go in the main menu's set-up
+    /// that follows.
     /// </summary>
     private void ClearTheField()
     {
         var m = maingame;
         m.DestroyAllRocks();
-        m.RemoveAllMissles();
         Game.Maze.RemoveMaze();
         GameIsOver = false;
         m.PlanetShowIt = true;

@@ -17,19 +17,6 @@ public class HudLayoutTests
         { 2560, 1080 }, { 1680, 720 },  // 21:9
     };
 
-    /// <summary>A generous width per character of the game's bold face, as a share of the line height.</summary>
-    private const float CharWidthPerSize = 0.75f;
-
-    private readonly record struct Box(string Name, float Left, float Bottom, float Right, float Top)
-    {
-        public bool Overlaps(Box o) =>
-            MathF.Min(Right, o.Right) - MathF.Max(Left, o.Left) > 0.5f && MathF.Min(Top, o.Top) - MathF.Max(Bottom, o.Bottom) > 0.5f;
-
-        public float Height => Top - Bottom;
-
-        public override string ToString() => $"{Name} [{Left:F0}..{Right:F0} x {Bottom:F0}..{Top:F0}]";
-    }
-
     [Theory]
     [MemberData(nameof(Screens))]
     public void The_top_of_the_screen_holds_every_piece_apart_and_on_screen(int width, int height)
@@ -44,15 +31,15 @@ public class HudLayoutTests
         m.ScoreBox!.Text!.Text = "1234560";
 
         var cam = m.MainCamera;
-        var boxes = new List<Box>
+        var boxes = new List<ScreenBox>
         {
             Group(cam, "multiplier", m.MultiplierUi!),
             Group(cam, "shield meter", m.UiShieldsMainObject!),
             Group(cam, "heat meter", m.UiOverHeatMainObject!),
             Group(cam, "fuel meter", m.UiFuelMainObject!),
             Group(cam, "lives card", m.LivesIcon!),
-            TextBox(cam, "score", m.ScoreBox),
-            TextBox(cam, "lives", m.LivesTxt!),
+            ScreenBox.OfText(cam, "score", m.ScoreBox),
+            ScreenBox.OfText(cam, "lives", m.LivesTxt!),
         };
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -79,48 +66,27 @@ public class HudLayoutTests
         var badge = group.FindChild(icon);
         Assert.NotNull(badge);
         Assert.True(badge.Renderer is { Visible: true } && badge.ActiveInHierarchy);
-        var badgeBox = Mesh(cam, icon, badge);
+        var badgeBox = ScreenBox.OfMesh(cam, icon, badge);
         var segments = group.Children.Where(c => c != badge && c.Renderer != null).ToList();
         Assert.NotEmpty(segments);
         foreach (var s in segments)
-            Assert.False(badgeBox.Overlaps(Mesh(cam, s.Name, s)), $"{icon} covers {s.Name}");
+            Assert.False(badgeBox.Overlaps(ScreenBox.OfMesh(cam, s.Name, s)), $"{icon} covers {s.Name}");
         // Beside the row: level with it, and at one of its ends.
-        float rowMid = segments.Average(s => (Mesh(cam, s.Name, s).Top + Mesh(cam, s.Name, s).Bottom) / 2f);
+        float rowMid = segments.Average(s => (ScreenBox.OfMesh(cam, s.Name, s).Top + ScreenBox.OfMesh(cam, s.Name, s).Bottom) / 2f);
         Assert.InRange((badgeBox.Top + badgeBox.Bottom) / 2f, rowMid - 3f, rowMid + 3f);
-        var left = segments.Min(s => Mesh(cam, s.Name, s).Left);
-        var right = segments.Max(s => Mesh(cam, s.Name, s).Right);
+        var left = segments.Min(s => ScreenBox.OfMesh(cam, s.Name, s).Left);
+        var right = segments.Max(s => ScreenBox.OfMesh(cam, s.Name, s).Right);
         Assert.True(badgeBox.Right <= left + 0.5f || badgeBox.Left >= right - 0.5f, $"{icon} {badgeBox} is not at an end of {left:F0}..{right:F0}");
         // A picture the size of a segment's height or more, not a speck.
-        Assert.True(badgeBox.Height >= Mesh(cam, segments[0].Name, segments[0]).Height, $"{icon} {badgeBox} is smaller than a segment");
+        Assert.True(badgeBox.Height >= ScreenBox.OfMesh(cam, segments[0].Name, segments[0]).Height, $"{icon} {badgeBox} is smaller than a segment");
     }
 
-    private static Box Group(Camera cam, string name, SceneObject root)
+    private static ScreenBox Group(Camera cam, string name, SceneObject root)
     {
         var all = new List<SceneObject>();
         root.VisitTree(all.Add);
-        var shown = all.Where(o => o.Renderer is { Visible: true } && o.ActiveInHierarchy).Select(o => Mesh(cam, name, o)).ToList();
+        var shown = all.Where(o => o.Renderer is { Visible: true } && o.ActiveInHierarchy).Select(o => ScreenBox.OfMesh(cam, name, o)).ToList();
         Assert.NotEmpty(shown);
-        return new Box(name, shown.Min(b => b.Left), shown.Min(b => b.Bottom), shown.Max(b => b.Right), shown.Max(b => b.Top));
-    }
-
-    private static Box Mesh(Camera cam, string name, SceneObject o) => Project(cam, name, o.Renderer!.Mesh.Positions.Select(o.TransformPoint));
-
-    private static Box TextBox(Camera cam, string name, SceneObject label)
-    {
-        var t = label.Text!;
-        Assert.Equal(TextAnchor.MiddleCenter, t.Anchor);
-        float w = t.Chars.Length * t.Size * CharWidthPerSize, h = t.Size;
-        return Project(cam, name, [label.TransformPoint(new Vector3(-w / 2, -h / 2, 0)), label.TransformPoint(new Vector3(w / 2, h / 2, 0))]);
-    }
-
-    private static Box Project(Camera cam, string name, IEnumerable<Vector3> world)
-    {
-        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
-        foreach (var p in world)
-        {
-            var s = cam.WorldToScreenPoint(p);
-            (left, right, bottom, top) = (MathF.Min(left, s.X), MathF.Max(right, s.X), MathF.Min(bottom, s.Y), MathF.Max(top, s.Y));
-        }
-        return new Box(name, left, bottom, right, top);
+        return new ScreenBox(name, shown.Min(b => b.Left), shown.Min(b => b.Bottom), shown.Max(b => b.Right), shown.Max(b => b.Top));
     }
 }

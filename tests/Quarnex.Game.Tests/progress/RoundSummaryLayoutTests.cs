@@ -13,21 +13,6 @@ public class RoundSummaryLayoutTests
     /// <summary>16:9, 4:3 and 21:9.</summary>
     public static TheoryData<int, int> Screens => new() { { 1280, 720 }, { 1024, 768 }, { 1680, 720 } };
 
-    /// <summary>A generous width per character of the game's bold face, as a share of the line height.</summary>
-    private const float CharWidthPerSize = 0.75f;
-
-    /// <summary>Rectangles may touch; sharing more than this many pixels each way is an overlap.</summary>
-    private const float OverlapPixels = 0.5f;
-
-    /// <summary>A picture's rectangle on screen; furniture is what stands there all game (buttons, score), placed elsewhere.</summary>
-    private readonly record struct Box(string Name, float Left, float Bottom, float Right, float Top, bool Furniture = false)
-    {
-        public bool Overlaps(Box o) =>
-            MathF.Min(Right, o.Right) - MathF.Max(Left, o.Left) > OverlapPixels && MathF.Min(Top, o.Top) - MathF.Max(Bottom, o.Bottom) > OverlapPixels;
-
-        public override string ToString() => $"{Name} [{Left:F0}..{Right:F0} x {Bottom:F0}..{Top:F0}]";
-    }
-
     [Theory]
     [MemberData(nameof(Screens))]
     public void Nothing_on_the_round_summary_covers_anything_else_and_it_all_fits_on_the_screen(int width, int height)
@@ -71,38 +56,20 @@ public class RoundSummaryLayoutTests
     }
 
     /// <summary>Every part of the summary that can be seen now, and the screen furniture around it, as screen rectangles.</summary>
-    private static List<Box> Shown(maingame m, int width, int height)
+    private static List<ScreenBox> Shown(maingame m, int width, int height)
     {
         var camera = m.MainCamera;
-        var boxes = new List<Box>();
+        var boxes = new List<ScreenBox>();
         foreach (var label in new[] { m.TxtMissionBlurb, m.TxtMissionInfo1, m.TxtMissionInfo2, m.TxtFuelBonus, m.TxtEvent, m.TxtEvent2, m.TxtEvent3, m.TxtEvent4, m.ScoreBox })
         {
             if (label?.Text is not { Visible: true } t || !label.ActiveInHierarchy || t.Color.A <= 0f || t.Chars.Length == 0) continue;
-            Assert.Equal(TextAnchor.MiddleCenter, t.Anchor);
-            float w = t.Chars.Length * t.Size * CharWidthPerSize, h = t.Size;
-            var box = Project(camera, label.Name, [label.TransformPoint(new Vector3(-w / 2, -h / 2, 0)), label.TransformPoint(new Vector3(w / 2, h / 2, 0))]);
-            boxes.Add(box with { Furniture = label == m.ScoreBox });
+            boxes.Add(ScreenBox.OfText(camera, label.Name, label) with { Furniture = label == m.ScoreBox });
         }
         foreach (var star in m.StarRanksModel!.Children)
-            if (star.Renderer is { Visible: true } && star.ActiveInHierarchy) boxes.Add(MeshBox(camera, star.Name, star));
-        if (m.NewUnlock is { ActiveInHierarchy: true } badge) boxes.Add(MeshBox(camera, "NewUnlock", badge.FindChild("Plate")!));
+            if (star.Renderer is { Visible: true } && star.ActiveInHierarchy) boxes.Add(ScreenBox.OfMesh(camera, star.Name, star));
+        if (m.NewUnlock is { ActiveInHierarchy: true } badge) boxes.Add(ScreenBox.OfMesh(camera, "NewUnlock", badge.FindChild("Plate")!));
         for (int i = 0; i <= maingame.ButtonPause; i++)
-            if (m.ControlButton[i].Image is { ActiveInHierarchy: true, Renderer.Visible: true } image) boxes.Add(MeshBox(camera, "ControlButton" + i, image) with { Furniture = true });
+            if (m.ControlButton[i].Image is { ActiveInHierarchy: true, Renderer.Visible: true } image) boxes.Add(ScreenBox.OfMesh(camera, "ControlButton" + i, image) with { Furniture = true });
         return boxes;
-    }
-
-    /// <summary>The screen rectangle of every vertex of the object's mesh, as it stands (spun and scaled) now.</summary>
-    private static Box MeshBox(Camera camera, string name, SceneObject o) =>
-        Project(camera, name, o.Renderer!.Mesh.Positions.Select(o.TransformPoint));
-
-    private static Box Project(Camera camera, string name, IEnumerable<Vector3> world)
-    {
-        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
-        foreach (var p in world)
-        {
-            var s = camera.WorldToScreenPoint(p);
-            (left, right, bottom, top) = (MathF.Min(left, s.X), MathF.Max(right, s.X), MathF.Min(bottom, s.Y), MathF.Max(top, s.Y));
-        }
-        return new Box(name, left, bottom, right, top);
     }
 }
