@@ -38,6 +38,13 @@ public sealed class GameEngine
 
     public void Log(string line) => Services.Log(line);
 
+    /// <summary>
+    /// False when no host ever draws this engine's frames (a headless run): the pose snapshots
+    /// and trail points, kept only so a window can interpolate and draw ribbons, are then not
+    /// taken. Nothing the game reads depends on them. Set by the host before the game runs.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     /// <summary>Runs one frame of the given real length in seconds (the window host).</summary>
     public void RunFrame(double seconds) => RunFrameTicks(TicksFor(seconds));
 
@@ -100,11 +107,12 @@ public sealed class GameEngine
         {
             Input.BeginFixedStep();
             if (scene == null) return;
-            scene.SnapshotPoses();
+            bool drawn = DrawsFrames;
+            if (drawn) scene.SnapshotPoses();
             scene.RunFixedTick();
             scene.Physics.Step(GameTime.FixedDeltaTime);
             scene.Physics.DispatchContacts();
-            scene.RunAfterPhysics();
+            if (drawn) scene.RecordDrawingState();
             scene.Compact();
         }
         finally

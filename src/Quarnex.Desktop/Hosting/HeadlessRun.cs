@@ -13,6 +13,8 @@ public static class HeadlessRun
         // The sounds are made on workers while the game boots (headless, no picture is ever looked at).
         _ = ContentCatalog.PrepareSlowContent(pictures: false);
         var session = new GameSession(options);
+        // No window ever looks at these frames: no poses to interpolate, no trails to draw.
+        session.Engine.DrawsFrames = false;
         var host = new HeadlessHost(session.Engine, recordSounds: false);
         if (!InputRecorder.TryOpen(options, out var opened)) return Program.ExitBadOptions;
         using var recorder = opened;

@@ -181,7 +181,8 @@ public sealed class Scene
         }
     }
 
-    internal void RunAfterPhysics()
+    /// <summary>After the physics step: trail points and the step-end versions the renderer compares against.</summary>
+    internal void RecordDrawingState()
     {
         var list = _objects;
         long step = Engine.Time.FixedStepCount;
