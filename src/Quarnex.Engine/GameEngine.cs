@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarnex.Engine;
 
 /// <summary>
@@ -61,6 +63,8 @@ public sealed class GameEngine
     /// Runs one frame of <paramref name="ticks"/> (1/6,000,000 s each): the fixed steps that
     /// fit, then the frame ticks, then any scene change.
     /// </summary>
+    // The loop runs every frame from the first one: compiled fully optimised at once (see Scene).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrameTicks(long ticks)
     {
         var t = Time;
@@ -97,6 +101,7 @@ public sealed class GameEngine
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FixedStep()
     {
         var scene = Scene;

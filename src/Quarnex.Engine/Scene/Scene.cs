@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarnex.Engine;
 
@@ -156,6 +157,10 @@ public sealed class Scene
     /// <summary>A clock that ticks at every pose change in the scene: a later change always has a larger stamp.</summary>
     internal long NextPoseStamp() => ++_poseStamps;
 
+    // The loops over every object run each step from the very first one: they are compiled
+    // fully optimised at once, not left in the runtime's slow first tier while a short
+    // (headless) run is still loading new code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SnapshotPoses()
     {
         var list = _objects;
@@ -166,6 +171,7 @@ public sealed class Scene
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RunFixedTick()
     {
         var cs = _controllers;
@@ -182,6 +188,7 @@ public sealed class Scene
     }
 
     /// <summary>After the physics step: trail points and the step-end versions the renderer compares against.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RecordDrawingState()
     {
         var list = _objects;
@@ -195,6 +202,7 @@ public sealed class Scene
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RunFrameTick(float dt, float unscaledDt)
     {
         var cs = _controllers;
