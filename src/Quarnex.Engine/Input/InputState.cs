@@ -180,13 +180,11 @@ public sealed class InputState
         Latch(_mousePendingForFrame, _mousePressedThisFrame);
     }
 
+    // Runs every step and every frame over every key: two block copies, not a loop of elements.
     private static void Latch(bool[] pending, bool[] now)
     {
-        for (int i = 0; i < pending.Length; i++)
-        {
-            now[i] = pending[i];
-            pending[i] = false;
-        }
+        pending.AsSpan().CopyTo(now);
+        Array.Clear(pending);
     }
 
     /// <summary>Releases every key and button (the window lost focus).</summary>
