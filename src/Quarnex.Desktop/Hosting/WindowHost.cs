@@ -55,7 +55,8 @@ public sealed class WindowHost
             Console.Error.WriteLine("quarnex: the window could not be opened (no usable OpenGL 3.3 display).");
             return Program.ExitNoDisplay;
         }
-        WindowIcon.SetOnWindow();
+        // A macOS window has no icon of its own: the Dock shows the application bundle's.
+        if (!OperatingSystem.IsMacOS()) WindowIcon.SetOnWindow();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 200);
         PlaceWindowWhereItWas();
