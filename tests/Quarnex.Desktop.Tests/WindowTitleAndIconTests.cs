@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quarnex.Desktop.Tests;
 
 /// <summary>A test that reads the open window's properties with xprop: skipped, with the reason, without a display or xprop.</summary>
@@ -34,23 +32,11 @@ public sealed class WindowTitleAndIconTests
     [WindowPropertiesFact]
     public void The_window_is_titled_with_the_games_name_and_carries_its_icon()
     {
-        var data = Directory.CreateTempSubdirectory("quarnex-xprop-");
-        try
-        {
-            var psi = DesktopProgram.XvfbRun != null ? new ProcessStartInfo(DesktopProgram.XvfbRun) : new ProcessStartInfo("sh");
-            if (DesktopProgram.XvfbRun != null)
-                foreach (var a in new[] { "-a", "-s", DesktopProgram.DefaultXvfbServer, "sh" }) psi.ArgumentList.Add(a);
-            foreach (var a in new[] { "-c", ReadWindow, "read-window", DesktopProgram.Dll }) psi.ArgumentList.Add(a);
-            psi.Environment["XDG_DATA_HOME"] = data.FullName;
-            var r = DesktopProgram.RunToEnd(psi, DesktopProgram.Timeout) ?? throw new TimeoutException("the window run did not finish");
-            Assert.True(r.ExitCode == 0, r.ToString());
-            Assert.Contains("WM_NAME(STRING) = \"QUARNEX\"", r.StdOut);
-            // The icon property starts with its size: the content code's 256 x 256 picture.
-            Assert.Contains("_NET_WM_ICON(CARDINAL) = 256, 256", r.StdOut);
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        // The run keeps its saves in a data folder of its own, as every window run of these tests does.
+        var r = DesktopProgram.RunOnDisplay("sh", ["-c", ReadWindow, "read-window", DesktopProgram.Dll]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("WM_NAME(STRING) = \"QUARNEX\"", r.StdOut);
+        // The icon property starts with its size: the content code's 256 x 256 picture.
+        Assert.Contains("_NET_WM_ICON(CARDINAL) = 256, 256", r.StdOut);
     }
 }
