@@ -76,7 +76,7 @@ for rid in "${platforms[@]}"; do
       cp -a "$build" "$contents/MacOS"
       note "$release/macos/Info.plist" "$rid" > "$contents/Info.plist"
       cp "$stage/quarnex.icns" "$contents/Resources/quarnex.icns"
-      case "$rid" in osx-arm64) arch="Apple silicon, osx-arm64" ;; *) arch="Intel, osx-x64" ;; esac
+      case "$rid" in osx-arm64) arch="Macs with Apple silicon (osx-arm64)" ;; *) arch="Macs with Intel processors (osx-x64)" ;; esac
       note "$release/macos/INSTALL.txt" "$arch" > "$dir/INSTALL.txt"
       tarball "$name"
       ;;
