@@ -37,8 +37,9 @@ mkdir -p "$stage"
 dotnet run -c Release --project "$project" -- --write-icon "$stage/quarnex.png"
 dotnet run -c Release --project "$project" --no-build -- --write-icon "$stage/quarnex.icns"
 
-# A text file of the release, with the version and the platform filled in.
-note() { sed -e "s|@VERSION@|$version|g" -e "s|@ARCHNAME@|$2|g" "$1"; }
+# A file of the release with the version and the platform filled in; a note also has its title underlined.
+fill() { sed -e "s|@VERSION@|$version|g" -e "s|@ARCHNAME@|$2|g" "$1"; }
+note() { fill "$1" "$2" | awk 'NR == 1 { print; line = $0; gsub(/./, "=", line); print line; next } { print }'; }
 
 # Archives hold their files in name order, owned by nobody in particular.
 tarball() {
@@ -74,7 +75,7 @@ for rid in "${platforms[@]}"; do
       contents="$dir/QUARNEX.app/Contents"
       mkdir -p "$contents/Resources"
       cp -a "$build" "$contents/MacOS"
-      note "$release/macos/Info.plist" "$rid" > "$contents/Info.plist"
+      fill "$release/macos/Info.plist" "$rid" > "$contents/Info.plist"
       cp "$stage/quarnex.icns" "$contents/Resources/quarnex.icns"
       case "$rid" in osx-arm64) arch="Macs with Apple silicon (osx-arm64)" ;; *) arch="Macs with Intel processors (osx-x64)" ;; esac
       note "$release/macos/INSTALL.txt" "$arch" > "$dir/INSTALL.txt"
