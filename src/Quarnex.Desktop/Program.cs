@@ -2,6 +2,7 @@ using Quarnex.Desktop.Cli;
 using Quarnex.Desktop.Hosting;
 using Quarnex.Desktop.Replay;
 using Quarnex.Desktop.Settings;
+using Quarnex.Engine;
 
 namespace Quarnex.Desktop;
 
@@ -13,6 +14,9 @@ public static class Program
 
     /// <summary>The save-file key is missing or unusable: the game would not be able to read or write a save.</summary>
     public const int ExitBadSaveKey = 1;
+
+    /// <summary>The version this program was built as (set once, in the build's properties).</summary>
+    public static string Version => BuiltVersion.Of(typeof(Program).Assembly);
 
     public static int Main(string[] args)
     {
@@ -29,6 +33,19 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{WindowHost.Title} {Version}");
+            return ExitOk;
+        }
+        if (options.WriteIconPath != null)
+        {
+            NativeLogs.Install(options.Verbose);
+            if (WindowIcon.WriteTo(options.WriteIconPath, out var iconProblem)) return ExitOk;
+            Console.Error.WriteLine($"quarnex: {iconProblem}");
+            return ExitBadOptions;
+        }
+        options = options with { Game = options.Game with { GameVersion = Version } };
         if (options.ReplayPath != null)
         {
             if (!ReplayFile.TryRead(options.ReplayPath, out var replay, out var problem))

@@ -19,6 +19,9 @@ public sealed record GameOptions
     /// <summary>The view shakes briefly when the ship, a boss or the maze's core blows up (drawing only).</summary>
     public bool ScreenShake { get; init; } = true;
 
+    /// <summary>The version the main menu's scroll bar names; the host passes the one it was built as.</summary>
+    public string GameVersion { get; init; } = BuiltVersion.Of(typeof(GameOptions).Assembly);
+
     /// <summary>Folder for the save files; null uses the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
 

@@ -33,6 +33,7 @@ public sealed class QuarnexGame
         PadController = new PadController { Game = this };
         Touches = new Touches(this);
         bootup = new bootup(this);
+        maingame.GameVersion = Options.GameVersion;
         ApplyDeveloperSettings();
         ConnectStorage();
 

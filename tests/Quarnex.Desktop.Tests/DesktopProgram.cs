@@ -49,7 +49,11 @@ public static class DesktopProgram
     /// Runs with a window: under xvfb-run (its X server started with <paramref name="xvfbServer"/>),
     /// or on the desktop's display. <paramref name="environment"/> adds or replaces variables of the child's environment.
     /// </summary>
-    public static Result RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string xvfbServer = DefaultXvfbServer)
+    public static Result RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string xvfbServer = DefaultXvfbServer) =>
+        RunOnDisplay("dotnet", [Dll, .. args], environment, xvfbServer);
+
+    /// <summary>Runs any program (the desktop program, or a script that starts it) on the display <see cref="RunWindowed"/> uses.</summary>
+    public static Result RunOnDisplay(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string xvfbServer = DefaultXvfbServer)
     {
         ProcessStartInfo psi;
         if (XvfbRun != null)
@@ -57,12 +61,11 @@ public static class DesktopProgram
             psi = new ProcessStartInfo(XvfbRun);
             // Each run starts its search for a free display number at its own place, so runs
             // of this process side by side do not race for the same number.
-            foreach (var a in new[] { "-a", "-n", NextDisplayNumber().ToString(), "-s", xvfbServer, "dotnet", Dll }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-n", NextDisplayNumber().ToString(), "-s", xvfbServer, program }) psi.ArgumentList.Add(a);
         }
         else
         {
-            psi = new ProcessStartInfo("dotnet");
-            psi.ArgumentList.Add(Dll);
+            psi = new ProcessStartInfo(program);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)

@@ -10,6 +10,12 @@ public sealed record DesktopOptions
     public const int DefaultHeight = 720;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Write the game's icon to this PNG file and exit (the release build ships it for the desktop's menu).</summary>
+    public string? WriteIconPath { get; init; }
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;

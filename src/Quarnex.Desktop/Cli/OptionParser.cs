@@ -67,6 +67,7 @@ public static class OptionParser
           --unlock-all          every planet counts as unlocked
           --autopilot           the built-in pilot flies the ship
 
+          --version             print the game's version and exit
           -h, --help            show this text
         """;
 
@@ -111,6 +112,15 @@ public static class OptionParser
             switch (name)
             {
                 case "-h" or "--help": o = o with { ShowHelp = true }; break;
+                case "--version" when flag: o = o with { ShowVersion = true }; break;
+                case "--write-icon":
+                {
+                    string v = Value();
+                    if (error == null && !Hosting.WindowIcon.IsIconFileName(v))
+                        error = $"option --write-icon needs a file name ending in .png or .icns, not \"{v}\"";
+                    o = o with { WriteIconPath = v };
+                    break;
+                }
                 case "--fullscreen" when flag: o = o with { Fullscreen = true }; break;
                 case "--mute" when flag: o = o with { Mute = true }; break;
                 case "--no-vsync" when flag: o = o with { NoVsync = true }; break;
@@ -188,7 +198,7 @@ public static class OptionParser
             if (error != null) return new ParseResult(null, error);
         }
 
-        if (o.ShowHelp) return new ParseResult(o with { Game = g }, null);
+        if (o.ShowHelp || o.ShowVersion || o.WriteIconPath != null) return new ParseResult(o with { Game = g }, null);
         if (o.ReplayPath != null && o.RecordPath != null)
             return new ParseResult(null, "options --record and --replay do not go together");
         if (o.ReplayPath != null && (o.Frames != null || o.SkipDrawing > 0))
@@ -221,5 +231,5 @@ public static class OptionParser
 
     private static bool IsFlag(string name) => name is "--fullscreen" or "--mute" or "--no-vsync" or "--no-bloom" or "--headless"
         or "--report" or "--stats" or "--verbose" or "--test-scene" or "--sound-test" or "--unlimited-lives" or "--auto-fire" or "--wrap-lasers"
-        or "--unlock-all" or "--autopilot" or "--no-screen-shake";
+        or "--unlock-all" or "--autopilot" or "--no-screen-shake" or "--version";
 }

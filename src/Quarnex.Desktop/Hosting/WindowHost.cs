@@ -19,6 +19,9 @@ namespace Quarnex.Desktop.Hosting;
 /// </summary>
 public sealed class WindowHost
 {
+    /// <summary>The window's title: the game's name.</summary>
+    public const string Title = "QUARNEX";
+
     private readonly DesktopOptions _options;
     private readonly PlayerSettings _settings;
     private readonly string _settingsPath;
@@ -46,12 +49,14 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.NoVsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, "QUARNEX");
+        InitWindow(_options.Width, _options.Height, Title);
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("quarnex: the window could not be opened (no usable OpenGL 3.3 display).");
             return Program.ExitNoDisplay;
         }
+        // A macOS window has no icon of its own: the Dock shows the application bundle's.
+        if (!OperatingSystem.IsMacOS()) WindowIcon.SetOnWindow();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 200);
         PlaceWindowWhereItWas();

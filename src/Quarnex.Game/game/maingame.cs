@@ -79,7 +79,8 @@ internal sealed partial class maingame : GameController
     /// <summary>Start level chosen in the level select (or by the developer setting).</summary>
     public int WorldLevelCheat = 1;
     public int StageLevelCheat = 1;
-    public string GameVersion = "1.9";
+    /// <summary>Set from the options by the game before any scene starts.</summary>
+    public string GameVersion = "";
     public string GameType = "STANDARD";
     public int TxtBlurbMsg;
     public string Initial1 = "A", Initial2 = "A", Initial3 = "A", FirstInitial = "A", LastInitial = "Z";

@@ -79,6 +79,16 @@ public sealed class NoticeAndScrollBarTests
     }
 
     [Fact]
+    public void TheFirstScrollMessageNamesTheVersionTheHostGives()
+    {
+        using var g = new GameDriver(new GameOptions { GameVersion = "7.3.1-rc2" });
+        g.RunUntilState(GameStates.MainMenu, GameStates.InMenu);
+        var m = g.Main;
+        g.StepUntil(() => m.ScrollBarStage == 2, 600);
+        Assert.Equal("QUARNEX VERSION 7.3.1-rc2", m.TxtScrollBar!.Text!.Text);
+    }
+
+    [Fact]
     public void TheBlinkerTogglesEveryThreeQuartersOfASecondAndCountsToSix()
     {
         using var g = GameDriver.AtMainMenu();
