@@ -39,8 +39,12 @@ public sealed class WindowHost
         // Sounds and the large pictures are made on workers while the window opens and the splash holds.
         _ = ContentCatalog.PrepareSlowContent(pictures: true);
         NativeLogs.Install(_options.Verbose);
+        // The font's distance fields, the slowest part of the renderer's start, are made beside the window too.
+        var glyphs = SdfGlyphs.MakeAsync(SdfFont.DefaultPath);
         // The game touches no raylib: it is built on a worker while this thread opens the window.
         var sessionBuild = Task.Run(() => new GameSession(_options));
+        // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
+        if (!_options.TestScene && !_options.SoundTest) _ = MenuRehearsal.Start(_options);
         // Multisampling, when used, is the renderer's own buffer: the window's would be paid for
         // on every pass, and whether it is worth it is only known once the GPU can be asked.
         var flags = ConfigFlags.ResizableWindow;
@@ -60,7 +64,7 @@ public sealed class WindowHost
         var session = sessionBuild.GetAwaiter().GetResult();
         var engine = session.Engine;
         var audio = AudioDevice.Open(_options.Mute);
-        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing);
+        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing, glyphs.GetAwaiter().GetResult());
         var input = new InputPoller();
         var stats = new FrameStats();
         var states = new StateLines();
