@@ -4,7 +4,6 @@ using System.Diagnostics;
 namespace Quarnex.Desktop.Tests;
 
 /// <summary>A recorded game played back: the same frames and input end in the same report.</summary>
-[Collection(WindowRuns.Name)]
 public class ReplayRunTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
@@ -48,7 +47,7 @@ public class ReplayRunTests
         var dir = Directory.CreateTempSubdirectory("quarnex-replay-window-");
         string file = Path.Combine(dir.FullName, "menu.replay");
         var psi = new ProcessStartInfo(DesktopProgram.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
+        foreach (var a in new[] { "-a", "-n", DesktopProgram.NextDisplayNumber().ToString(), "-s", "-screen 0 1280x720x24", "bash", "-c",
                      "echo \"DISPLAY=$DISPLAY\"; echo \"XAUTHORITY=$XAUTHORITY\"; echo \"PID=$$\"; exec dotnet \"$0\" --mute --report --data-dir \"$1\" --record \"$2\"",
                      DesktopProgram.Dll, Path.Combine(dir.FullName, "window"), file })
             psi.ArgumentList.Add(a);

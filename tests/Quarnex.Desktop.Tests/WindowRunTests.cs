@@ -3,10 +3,9 @@ using System.Text.Json;
 namespace Quarnex.Desktop.Tests;
 
 /// <summary>
-/// Runs of the real window under Xvfb. One class, so they run one after another (parallel
-/// xvfb-run calls can race for a display number); other window runs share its collection.
+/// Runs of the real window under Xvfb. Each run has a display number of its own, so window
+/// runs of different classes go side by side; those of one class one after another.
 /// </summary>
-[Collection(WindowRuns.Name)]
 public class WindowRunTests
 {
     /// <summary>What the game reports a few seconds after --start-level.</summary>
