@@ -19,7 +19,12 @@ public static class MenuRehearsal
     /// <summary>Frames played once the game scene is up: the menu's own first frames, or a start straight into a level.</summary>
     private const int FramesInGameScene = 10;
 
-    public static Task Start(DesktopOptions options) => Task.Run(() => Rehearse(options));
+    public static Task Start(DesktopOptions options) => Task.Run(() =>
+    {
+        Rehearse(options);
+        // The throwaway game is garbage now: collected while the splash holds, it does not swell the heap of the game played.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    });
 
     /// <summary>What a rehearsal came to.</summary>
     public readonly record struct Outcome(bool ReachedMenu, long Frames, int PicturesMade);
