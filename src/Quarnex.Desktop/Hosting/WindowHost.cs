@@ -56,6 +56,8 @@ public sealed class WindowHost
             Console.Error.WriteLine("quarnex: the window could not be opened (no usable OpenGL 3.3 display).");
             return Program.ExitNoDisplay;
         }
+        // Where the start-up went, for --stats: the window, then the first frame, then the menu.
+        double windowOpenMs = _options.Stats ? StartUpClock.SinceProcessStart() : 0, firstFrameMs = 0;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 200);
         PlaceWindowWhereItWas();
@@ -137,10 +139,12 @@ public sealed class WindowHost
                 bool lastFrame = _options.Frames is int n && frames >= n;
                 if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exit = Program.ExitBadOptions;
                 EndDrawing();
+                if (_options.Stats && firstFrameMs == 0) firstFrameMs = StartUpClock.SinceProcessStart();
                 if (_options.Stats && !menuSeen && session.Game.AtMainMenu)
                 {
                     menuSeen = true;
-                    Console.Error.WriteLine($"quarnex: the first main-menu frame was drawn {StartUpClock.SinceProcessStart():F0} ms after the process started");
+                    Console.Error.WriteLine($"quarnex: the first main-menu frame was drawn {StartUpClock.SinceProcessStart():F0} ms after the process started"
+                                            + $" (the window open at {windowOpenMs:F0} ms, the first frame drawn at {firstFrameMs:F0} ms)");
                 }
 
                 long nowTicks = clock.ElapsedTicks;
