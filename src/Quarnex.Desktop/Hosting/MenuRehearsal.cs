@@ -21,7 +21,15 @@ public static class MenuRehearsal
 
     public static Task Start(DesktopOptions options) => Task.Run(() =>
     {
-        Rehearse(options);
+        try
+        {
+            Rehearse(options);
+        }
+        catch (Exception e)
+        {
+            // Only a head start is lost: the played game makes what it needs itself (and meets the same fault, if it is one).
+            if (options.Verbose) Console.Error.WriteLine($"quarnex: the start-up rehearsal stopped: {e.Message}");
+        }
         // The throwaway game is garbage now: collected while the splash holds, it does not swell the heap of the game played.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     });
