@@ -74,6 +74,14 @@ public class StartUpWorkTests
         }
     }
 
+    [Fact]
+    public void The_renderer_code_compiles_ahead_of_its_first_frame()
+    {
+        // The renderer has well over a hundred methods; none means its types were not found where looked for.
+        int compiled = RendererPrecompile.Run();
+        Assert.True(compiled > 50, $"only {compiled} renderer methods compiled ahead");
+    }
+
     public static TheoryData<string[]> Starts => new()
     {
         { [] },

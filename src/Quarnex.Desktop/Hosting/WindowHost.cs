@@ -41,6 +41,8 @@ public sealed class WindowHost
         NativeLogs.Install(_options.Verbose);
         // The font's distance fields, the slowest part of the renderer's start, are made beside the window too.
         var glyphs = SdfGlyphs.MakeAsync(SdfFont.DefaultPath);
+        // So is the renderer's code, which its first frame would otherwise compile on this thread.
+        _ = RendererPrecompile.Start();
         // The game touches no raylib: it is built on a worker while this thread opens the window.
         var sessionBuild = Task.Run(() => new GameSession(_options));
         // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
