@@ -110,4 +110,22 @@ public class StartUpWorkTests
             parent.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_rehearsal_told_to_stop_ends_at_once_and_still_removes_its_folder()
+    {
+        var parent = Directory.CreateTempSubdirectory("quarnex-rehearsal-stop-");
+        try
+        {
+            var outcome = MenuRehearsal.Rehearse(OptionParser.Parse([]).Options!, parent.FullName, new CancellationToken(canceled: true));
+            Assert.False(outcome.ReachedMenu);
+            Assert.True(outcome.Frames <= 1, $"ran {outcome.Frames} frames after being told to stop");
+            Assert.Equal(0, outcome.PicturesMade);
+            Assert.Empty(parent.EnumerateFileSystemInfos());
+        }
+        finally
+        {
+            parent.Delete(recursive: true);
+        }
+    }
 }

@@ -19,11 +19,12 @@ public static class MenuRehearsal
     /// <summary>Frames played once the game scene is up: the menu's own first frames, or a start straight into a level.</summary>
     private const int FramesInGameScene = 10;
 
-    public static Task Start(DesktopOptions options) => Task.Run(() =>
+    /// <summary>Starts the rehearsal on a worker; <paramref name="stop"/> ends it at its next frame (the window closing early), its folder removed.</summary>
+    public static Task Start(DesktopOptions options, CancellationToken stop) => Task.Run(() =>
     {
         try
         {
-            Rehearse(options);
+            Rehearse(options, stop: stop);
         }
         catch (Exception e)
         {
@@ -38,7 +39,7 @@ public static class MenuRehearsal
     public readonly record struct Outcome(bool ReachedMenu, long Frames, int PicturesMade);
 
     /// <summary>Plays the throwaway game, its saves in a folder made under <paramref name="parentFolder"/> (the temporary area by default) and removed after.</summary>
-    public static Outcome Rehearse(DesktopOptions options, string? parentFolder = null)
+    public static Outcome Rehearse(DesktopOptions options, string? parentFolder = null, CancellationToken stop = default)
     {
         var dir = parentFolder == null ? Directory.CreateTempSubdirectory("quarnex-rehearsal-") : Directory.CreateDirectory(Path.Combine(parentFolder, "rehearsal-" + Guid.NewGuid().ToString("N")));
         try
@@ -49,8 +50,8 @@ public static class MenuRehearsal
             var host = new HeadlessHost(engine, recordSounds: false);
             game.Start();
             int inGameScene = 0;
-            host.RunUntil(() => engine.Scene?.Name == QuarnexGame.GameSceneName && ++inGameScene > FramesInGameScene, MaxFrames);
-            int made = engine.Scene is { } scene ? MakePictures(scene) : 0;
+            host.RunUntil(() => stop.IsCancellationRequested || (engine.Scene?.Name == QuarnexGame.GameSceneName && ++inGameScene > FramesInGameScene), MaxFrames);
+            int made = !stop.IsCancellationRequested && engine.Scene is { } scene ? MakePictures(scene) : 0;
             return new Outcome(game.AtMainMenu, host.Frames, made);
         }
         finally

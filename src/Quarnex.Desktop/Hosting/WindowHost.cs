@@ -25,6 +25,9 @@ public sealed class WindowHost
     private int _windowedWidth, _windowedHeight;
     private int? _windowedX, _windowedY;
 
+    /// <summary>How long the closing window waits for the rehearsal to see it has to stop (it stops at its next frame).</summary>
+    private static readonly TimeSpan RehearsalPatience = TimeSpan.FromSeconds(2);
+
     public WindowHost(DesktopOptions options, PlayerSettings settings, string settingsPath)
     {
         _options = options;
@@ -46,7 +49,14 @@ public sealed class WindowHost
         // The game touches no raylib: it is built on a worker while this thread opens the window.
         var sessionBuild = Task.Run(() => new GameSession(_options));
         // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
-        if (!_options.TestScene && !_options.SoundTest) _ = MenuRehearsal.Start(_options);
+        using var stopRehearsal = new CancellationTokenSource();
+        var rehearsal = !_options.TestScene && !_options.SoundTest ? MenuRehearsal.Start(_options, stopRehearsal.Token) : Task.CompletedTask;
+        // A run that ends before the rehearsal does (a few --frames, a window that would not open) still leaves no folder of it behind.
+        void StopRehearsal()
+        {
+            stopRehearsal.Cancel();
+            rehearsal.Wait(RehearsalPatience);
+        }
         // Multisampling, when used, is the renderer's own buffer: the window's would be paid for
         // on every pass, and whether it is worth it is only known once the GPU can be asked.
         var flags = ConfigFlags.ResizableWindow;
@@ -56,6 +66,7 @@ public sealed class WindowHost
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("quarnex: the window could not be opened (no usable OpenGL 3.3 display).");
+            StopRehearsal();
             return Program.ExitNoDisplay;
         }
         // Where the start-up went, for --stats: the window, then the first frame, then the menu.
@@ -77,6 +88,7 @@ public sealed class WindowHost
 
         if (!InputRecorder.TryOpen(_options, out var recorder))
         {
+            StopRehearsal();
             CloseWindow();
             return Program.ExitBadOptions;
         }
@@ -168,6 +180,7 @@ public sealed class WindowHost
         }
         finally
         {
+            StopRehearsal();
             recorder?.Dispose();
             RememberWindow();
             renderer.Dispose();
