@@ -57,6 +57,9 @@ public static class Program
         }
         // A recorded game needs a known seed; without --seed one is picked for it.
         else if (options.RecordPath != null && options.Seed == null) options = options with { Seed = Random.Shared.Next() };
+        // Whether a window can be had is asked on a worker while the key and the settings are read:
+        // the check opens a trial OpenGL context, which takes a while on a software renderer.
+        var displayCheck = options.Headless ? null : Task.Run(() => DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable));
         var key = SaveFileKeySetting.Resolve(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
         if (key.Error != null)
         {
@@ -71,7 +74,7 @@ public static class Program
         // A run without a window has no window to remember: it only reads the settings.
         if (options.Headless) return HeadlessRun.Run(options);
 
-        var missing = DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable);
+        var missing = displayCheck!.GetAwaiter().GetResult();
         if (missing != null)
         {
             Console.Error.WriteLine($"quarnex: {missing}");

@@ -1,7 +1,6 @@
 namespace Quarnex.Desktop.Tests;
 
 /// <summary>Each way of smoothing edges draws the same picture in the real window: only edges may differ.</summary>
-[Collection(WindowRuns.Name)]
 public class AntialiasWindowTests
 {
     private const int Width = 640, Height = 360;

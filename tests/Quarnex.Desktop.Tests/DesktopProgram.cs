@@ -80,8 +80,12 @@ public static class DesktopProgram
 
     private static int _windowedRuns;
 
-    /// <summary>Far from xvfb-run's own start (99) and from other test processes' ranges.</summary>
-    private static int NextDisplayNumber() => 1000 + Environment.ProcessId % 200 * 40 + Interlocked.Increment(ref _windowedRuns) % 40;
+    /// <summary>
+    /// Where a window run's xvfb-run starts looking for a free display: far from its own start
+    /// (99) and from other test processes' ranges, and a new place for each run of this one, so
+    /// window runs side by side never race for the same number.
+    /// </summary>
+    public static int NextDisplayNumber() => 1000 + Environment.ProcessId % 200 * 40 + Interlocked.Increment(ref _windowedRuns) % 40;
 
     private const string XvfbCleanupFailure = "xvfb-run: error: problem while cleaning up temporary directory";
 

@@ -10,7 +10,6 @@ namespace Quarnex.Desktop.Tests;
 /// every rock on screen are brighter than the backdrop around them and than the planet.
 /// Where they stand comes from the same seeded game run without a window, frame for frame.
 /// </summary>
-[Collection(WindowRuns.Name)]
 public class FieldLuminanceTests
 {
     private static string[] Run(string level, int frames) => ["--mute", "--seed", "3", "--start-level", level, "--frames", frames.ToString()];

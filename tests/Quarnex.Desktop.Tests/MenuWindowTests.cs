@@ -15,7 +15,6 @@ public sealed class XdoToolFactAttribute : FactAttribute
 }
 
 /// <summary>The main menu in a real window under Xvfb, driven by real key events from xdotool.</summary>
-[Collection(WindowRuns.Name)]
 public class MenuWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
@@ -27,7 +26,7 @@ public class MenuWindowTests
         var dir = Directory.CreateTempSubdirectory("quarnex-menu-window-");
         var psi = new ProcessStartInfo(DesktopProgram.XvfbRun!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // The shell only tells where the display is, then becomes the game (same process id).
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c",
+        foreach (var a in new[] { "-a", "-n", DesktopProgram.NextDisplayNumber().ToString(), "-s", "-screen 0 1280x720x24", "bash", "-c",
                      "echo \"DISPLAY=$DISPLAY\"; echo \"XAUTHORITY=$XAUTHORITY\"; echo \"PID=$$\"; exec dotnet \"$0\" --mute --report --data-dir \"$1\"",
                      DesktopProgram.Dll, dir.FullName })
             psi.ArgumentList.Add(a);

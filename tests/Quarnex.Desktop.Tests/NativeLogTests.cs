@@ -4,7 +4,6 @@ namespace Quarnex.Desktop.Tests;
 /// The window library's log goes through the game's log: on a machine with no sound at all a
 /// plain run says one line about it, and --verbose shows what raylib said, its arguments filled in.
 /// </summary>
-[Collection(WindowRuns.Name)]
 public class NativeLogTests
 {
     private const string NoSoundLine = "quarnex: no sound device could be opened; playing on without sound.";

@@ -15,7 +15,6 @@ public sealed class XvfbTheoryAttribute : TheoryAttribute
 /// A display the window cannot draw on ends the program with exit 1 and a message that says
 /// what is missing, instead of a crash inside the window library.
 /// </summary>
-[Collection(WindowRuns.Name)]
 public class OpenGlCheckTests
 {
     public static TheoryData<string, string, string> UnusableDisplays => new()

@@ -3,10 +3,9 @@ using System.Text.Json;
 namespace Quarnex.Desktop.Tests;
 
 /// <summary>
-/// Runs of the real window under Xvfb. One class, so they run one after another (parallel
-/// xvfb-run calls can race for a display number); other window runs share its collection.
+/// Runs of the real window under Xvfb. Each run has a display number of its own, so window
+/// runs of different classes go side by side; those of one class one after another.
 /// </summary>
-[Collection(WindowRuns.Name)]
 public class WindowRunTests
 {
     /// <summary>What the game reports a few seconds after --start-level.</summary>
@@ -16,11 +15,14 @@ public class WindowRunTests
     public void A_level_run_saves_a_picture_that_is_not_blank_and_reports_the_game_state()
     {
         var dir = Directory.CreateTempSubdirectory("quarnex-window-");
+        Task<DesktopProgram.Result>? headlessRun = null;
         try
         {
             var png = Path.Combine(dir.FullName, "level.png");
             // The pilot flies both runs: the keys it holds must survive the window's own keyboard polling.
             string[] run = ["--mute", "--start-level", "1-1", "--autopilot", "--frames", "300", "--report", "--seed", "3"];
+            // The headless run to compare with plays meanwhile, in a folder of its own.
+            headlessRun = Task.Run(() => DesktopProgram.RunPlain([.. run, "--data-dir", Path.Combine(dir.FullName, "headless"), "--headless"], removeDisplay: true));
             var r = DesktopProgram.RunWindowed([.. run, "--data-dir", Path.Combine(dir.FullName, "window"), "--screenshot", png]);
             Assert.True(r.ExitCode == 0, r.ToString());
             Assert.True(File.Exists(png), $"no screenshot at {png}\n{r}");
@@ -36,12 +38,14 @@ public class WindowRunTests
 
             // Frames of a fixed 1/60 s make the window run the same game as the headless host.
             Assert.NotEqual(0, doc.RootElement.GetProperty("score").GetInt64());
-            var headless = DesktopProgram.RunPlain([.. run, "--data-dir", Path.Combine(dir.FullName, "headless"), "--headless"], removeDisplay: true);
+            var headless = headlessRun.GetAwaiter().GetResult();
             Assert.True(headless.ExitCode == 0, headless.ToString());
             Assert.Equal(DesktopProgram.ReportLine(headless), DesktopProgram.ReportLine(r));
         }
         finally
         {
+            // The folder goes once neither run writes in it.
+            try { headlessRun?.Wait(); } catch (AggregateException) { }
             dir.Delete(recursive: true);
         }
     }

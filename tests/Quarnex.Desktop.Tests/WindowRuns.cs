@@ -1,14 +1,8 @@
 namespace Quarnex.Desktop.Tests;
 
-/// <summary>
-/// Runs of the real window go one after another, so a run measures the program and not the
-/// others drawing beside it on a software renderer (a sound that must not drop out, above all).
-/// </summary>
-[CollectionDefinition(Name)]
-public sealed class WindowRuns
-{
-    public const string Name = "Window runs";
-}
+// Window runs of different classes go side by side: every run advances fixed frames or waits
+// for the states it drives, so none measures how fast the others let it draw, and each finds a
+// display number of its own. Only sound played in real time needs the machine to itself.
 
 /// <summary>
 /// Sound checks that measure levels and places, not timing: one after another (each on its

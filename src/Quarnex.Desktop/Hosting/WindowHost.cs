@@ -28,6 +28,9 @@ public sealed class WindowHost
     private int _windowedWidth, _windowedHeight;
     private int? _windowedX, _windowedY;
 
+    /// <summary>How long the closing window waits for the rehearsal to see it has to stop (it stops at its next frame).</summary>
+    private static readonly TimeSpan RehearsalPatience = TimeSpan.FromSeconds(2);
+
     public WindowHost(DesktopOptions options, PlayerSettings settings, string settingsPath)
     {
         _options = options;
@@ -42,8 +45,21 @@ public sealed class WindowHost
         // Sounds and the large pictures are made on workers while the window opens and the splash holds.
         _ = ContentCatalog.PrepareSlowContent(pictures: true);
         NativeLogs.Install(_options.Verbose);
+        // The font's distance fields, the slowest part of the renderer's start, are made beside the window too.
+        var glyphs = SdfGlyphs.MakeAsync(SdfFont.DefaultPath);
+        // So is the renderer's code, which its first frame would otherwise compile on this thread.
+        _ = RendererPrecompile.Start();
         // The game touches no raylib: it is built on a worker while this thread opens the window.
         var sessionBuild = Task.Run(() => new GameSession(_options));
+        // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
+        using var stopRehearsal = new CancellationTokenSource();
+        var rehearsal = !_options.TestScene && !_options.SoundTest ? MenuRehearsal.Start(_options, stopRehearsal.Token) : Task.CompletedTask;
+        // A run that ends before the rehearsal does (a few --frames, a window that would not open) still leaves no folder of it behind.
+        void StopRehearsal()
+        {
+            stopRehearsal.Cancel();
+            rehearsal.Wait(RehearsalPatience);
+        }
         // Multisampling, when used, is the renderer's own buffer: the window's would be paid for
         // on every pass, and whether it is worth it is only known once the GPU can be asked.
         var flags = ConfigFlags.ResizableWindow;
@@ -53,10 +69,13 @@ public sealed class WindowHost
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("quarnex: the window could not be opened (no usable OpenGL 3.3 display).");
+            StopRehearsal();
             return Program.ExitNoDisplay;
         }
         // A macOS window has no icon of its own: the Dock shows the application bundle's.
         if (!OperatingSystem.IsMacOS()) WindowIcon.SetOnWindow();
+        // Where the start-up went, for --stats: the window, then the first frame, then the menu.
+        double windowOpenMs = _options.Stats ? StartUpClock.SinceProcessStart() : 0, firstFrameMs = 0;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 200);
         PlaceWindowWhereItWas();
@@ -65,7 +84,7 @@ public sealed class WindowHost
         var session = sessionBuild.GetAwaiter().GetResult();
         var engine = session.Engine;
         var audio = AudioDevice.Open(_options.Mute);
-        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing);
+        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing, glyphs.GetAwaiter().GetResult());
         var input = new InputPoller();
         var stats = new FrameStats();
         var states = new StateLines();
@@ -74,6 +93,7 @@ public sealed class WindowHost
 
         if (!InputRecorder.TryOpen(_options, out var recorder))
         {
+            StopRehearsal();
             CloseWindow();
             return Program.ExitBadOptions;
         }
@@ -138,10 +158,12 @@ public sealed class WindowHost
                 bool lastFrame = _options.Frames is int n && frames >= n;
                 if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exit = Program.ExitBadOptions;
                 EndDrawing();
+                if (_options.Stats && firstFrameMs == 0) firstFrameMs = StartUpClock.SinceProcessStart();
                 if (_options.Stats && !menuSeen && session.Game.AtMainMenu)
                 {
                     menuSeen = true;
-                    Console.Error.WriteLine($"quarnex: the first main-menu frame was drawn {StartUpClock.SinceProcessStart():F0} ms after the process started");
+                    Console.Error.WriteLine($"quarnex: the first main-menu frame was drawn {StartUpClock.SinceProcessStart():F0} ms after the process started"
+                                            + $" (the window open at {windowOpenMs:F0} ms, the first frame drawn at {firstFrameMs:F0} ms)");
                 }
 
                 long nowTicks = clock.ElapsedTicks;
@@ -163,6 +185,7 @@ public sealed class WindowHost
         }
         finally
         {
+            StopRehearsal();
             recorder?.Dispose();
             RememberWindow();
             renderer.Dispose();

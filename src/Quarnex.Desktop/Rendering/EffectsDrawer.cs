@@ -28,10 +28,7 @@ public sealed class EffectsDrawer : IDisposable
             px[o] = px[o + 1] = px[o + 2] = 255;
             px[o + 3] = (byte)(a * 255f);
         }
-        fixed (byte* p = px)
-            _dot = LoadTextureFromImage(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        GenTextureMipmaps(ref _dot);
-        SetTextureFilter(_dot, TextureFilter.Trilinear);
+        _dot = MipmapChain.Upload(px, size, size);
     }
 
     public uint DotTextureId => _dot.Id;

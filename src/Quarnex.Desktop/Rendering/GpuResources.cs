@@ -73,18 +73,14 @@ public sealed class GpuResources : IDisposable
     {
         if (texture.HostHandle is GpuTexture ready) return ready;
         Texture2D t;
-        fixed (byte* px = texture.Rgba)
-        {
-            var image = new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = LoadTextureFromImage(image);
-        }
         if (texture.Smooth)
         {
-            GenTextureMipmaps(ref t);
-            SetTextureFilter(t, TextureFilter.Trilinear);
+            t = MipmapChain.Upload(texture.Rgba, texture.Width, texture.Height);
         }
         else
         {
+            fixed (byte* px = texture.Rgba)
+                t = LoadTextureFromImage(new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             SetTextureFilter(t, TextureFilter.Point);
         }
         SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

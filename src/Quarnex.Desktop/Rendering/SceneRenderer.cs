@@ -49,13 +49,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <param name="bloom">Draw the glow.</param>
     /// <param name="antialiasing">Asked edge smoothing; <see cref="Antialiasing.Auto"/> picks by the GPU.</param>
-    public SceneRenderer(bool bloom, Antialiasing antialiasing = Antialiasing.Auto)
+    /// <param name="glyphs">The font's glyphs made beforehand; without them they are made here.</param>
+    public SceneRenderer(bool bloom, Antialiasing antialiasing = Antialiasing.Auto, SdfGlyphs? glyphs = null)
     {
         GpuName = _gl.RendererName;
         Antialiasing = AntialiasingChoice.For(antialiasing, GpuName);
         _batch = new RenderBatch(_counters);
         _meshes = new MeshPass(_gl, _gpu, _counters, _batch);
-        _font = SdfFont.Load(SdfFont.DefaultPath);
+        _font = glyphs != null ? SdfFont.Load(glyphs) : SdfFont.Load(SdfFont.DefaultPath);
         _text = new TextDrawer(_font);
         bool smooth = Antialiasing == Antialiasing.Smooth;
         bool msaa = Antialiasing == Antialiasing.Msaa;

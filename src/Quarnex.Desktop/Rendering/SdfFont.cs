@@ -7,7 +7,7 @@ namespace Quarnex.Desktop.Rendering;
 /// <summary>
 /// The game's font as a signed-distance atlas, made at start from DejaVu Sans Bold (shipped
 /// in Fonts/ with its licence): Latin-1 glyphs at 64 pixels, drawn crisp at any size by
-/// the SDF shader.
+/// the SDF shader. The glyphs are made in main memory (<see cref="SdfGlyphs"/>), the atlas uploaded here.
 /// </summary>
 public sealed class SdfFont : IDisposable
 {
@@ -36,35 +36,15 @@ public sealed class SdfFont : IDisposable
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
 
-    public static unsafe SdfFont Load(string path)
+    public static SdfFont Load(string path) => Load(SdfGlyphs.Make(path, workers: 1));
+
+    /// <summary>The font from glyphs made beforehand (on workers): only the upload is left, on the window's thread.</summary>
+    public static SdfFont Load(SdfGlyphs glyphs)
     {
-        var ttf = File.ReadAllBytes(path);
-        int count = LastChar - FirstChar + 1;
-        var codepoints = new int[count];
-        for (int i = 0; i < count; i++) codepoints[i] = FirstChar + i;
-        const int padding = 2;
-        GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* cps = codepoints)
-            glyphs = LoadFontData(data, ttf.Length, BaseSize, cps, count, FontType.Sdf);
-        if (glyphs == null) throw new InvalidDataException($"The font \"{path}\" could not be read.");
-        Rectangle* recs = null;
-        var atlasImage = GenImageFontAtlas(glyphs, &recs, count, BaseSize, padding, 0);
-        var atlas = LoadTextureFromImage(atlasImage);
+        var atlas = LoadTextureFromImage(glyphs.Atlas);
+        UnloadImage(glyphs.Atlas);
         SetTextureFilter(atlas, TextureFilter.Bilinear);
-        var r = new Rectangle[count];
-        var o = new Vector2[count];
-        var a = new float[count];
-        for (int i = 0; i < count; i++)
-        {
-            r[i] = recs[i];
-            o[i] = new Vector2(glyphs[i].OffsetX, glyphs[i].OffsetY);
-            a[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
-        }
-        UnloadImage(atlasImage);
-        UnloadFontData(glyphs, count);
-        MemFree(recs);
-        return new SdfFont(atlas, r, o, a, padding);
+        return new SdfFont(atlas, glyphs.Recs, glyphs.Offsets, glyphs.Advances, glyphs.PaddingPixels);
     }
 
     public static int IndexOf(char c) => c >= FirstChar && c <= LastChar ? c - FirstChar : '?' - FirstChar;

@@ -5,7 +5,6 @@ using Quarnex.Engine;
 namespace Quarnex.Desktop.Tests.Settings;
 
 /// <summary>The window is remembered in the settings file between runs of the real program.</summary>
-[Collection(WindowRuns.Name)]
 public sealed class WindowSettingsRunTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("quarnex-winset-");
