@@ -49,7 +49,7 @@ internal static class BareJitterBaseline
                 body.SetMassInertia(source.Body is { Mass: > 0f } b ? b.Mass : 1f);
                 body.Damping = from.Damping;
                 body.AllowedMotion = from.AllowedMotion;
-                body.EnableCcd = ccdForShots && from.EnableCcd;
+                body.EnableCcd = ccdForShots && source.IsShot;
             }
             copies.Add((body, from.Position, from.Orientation, from.Velocity, from.AngularVelocity));
         }

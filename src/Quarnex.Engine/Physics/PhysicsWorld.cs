@@ -26,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly Action<PhysicsBody, string> _onNonFinite;
     private World? _world;
     private CollisionFilter? _filter;
+    private ShotSweeper? _shots;
     private uint _nextId = 1;
     private int _rayLayerMask;
     private bool _inStep;
@@ -112,6 +113,7 @@ public sealed class PhysicsWorld
                 if (_pendingIgnoredLayers[a * 32 + b]) _filter.SetLayerIgnored(a, b, true);
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
+        _shots = new ShotSweeper(world, _filter, _filter);
         _world = world;
         return world;
     }
@@ -252,6 +254,8 @@ public sealed class PhysicsWorld
         }
 
         _filter!.StepTime = dt;
+        // Shots' swept hits go in before the step, so the step solves them with everything else.
+        _shots!.Sweep(bodies, dt);
         _inStep = true;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
@@ -358,5 +362,6 @@ public sealed class PhysicsWorld
         _world?.Dispose();
         _world = null;
         _filter = null;
+        _shots = null;
     }
 }

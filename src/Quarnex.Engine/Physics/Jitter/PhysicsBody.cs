@@ -20,7 +20,6 @@ internal sealed class PhysicsBody
     private float _drag = float.NaN;
     private float _angularDrag = float.NaN;
     private MotionLock _lock = (MotionLock)(-1);
-    private bool _ccd;
     private Vector3 _scale;
     private ColliderShape? _shapeSource;
     private bool _shapeInWorld;
@@ -83,7 +82,10 @@ internal sealed class PhysicsBody
         : Body.IsKinematic ? MotionType.Kinematic
         : MotionType.Dynamic;
 
-    /// <summary>Pushes changed body settings (kind, mass, drag, lock, CCD, shape size) to Jitter.</summary>
+    /// <summary>A small fast shot: its hits are found by a sweep over each step (see <see cref="ShotSweeper"/>).</summary>
+    public bool IsShot => Body is { UseCcd: true };
+
+    /// <summary>Pushes changed body settings (kind, mass, drag, lock, shape size) to Jitter.</summary>
     public void SyncSettings(float dt)
     {
         var wanted = WantedMotion;
@@ -110,11 +112,6 @@ internal sealed class PhysicsBody
                 _ => MotionAxes.All,
             };
         }
-        if (b.UseCcd != _ccd)
-        {
-            _ccd = b.UseCcd;
-            Jitter.EnableCcd = _ccd;
-        }
     }
 
     public static float DampingFactor(float drag, float dt)
@@ -139,7 +136,6 @@ internal sealed class PhysicsBody
         _mass = float.NaN;
         _drag = float.NaN;
         _lock = (MotionLock)(-1);
-        _ccd = !(Body?.UseCcd ?? false);
     }
 
     private void UpdateMass()
