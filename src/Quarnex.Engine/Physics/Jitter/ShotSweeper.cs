@@ -145,10 +145,11 @@ internal sealed class ShotSweeper
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, in path);
         _hits.Clear();
+        float shotExtent = AngularExtent(shot);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shot.RigidBody)) continue;
-            if (TrySweep(shot, other, dt, out var hit)) _hits.Add(hit);
+            if (TrySweep(shot, shotExtent, other, dt, out var hit)) _hits.Add(hit);
         }
         _candidates.Clear();
         if (_hits.Count == 0) return;
@@ -173,11 +174,12 @@ internal sealed class ShotSweeper
         _hits.Clear();
     }
 
-    private bool TrySweep(RigidBodyShape shot, RigidBodyShape other, float dt, out Hit hit)
+    private bool TrySweep(RigidBodyShape shot, float shotExtent, RigidBodyShape other, float dt, out Hit hit)
     {
         hit = default;
         RigidBodyShape a = shot, b = other;
-        if (b.ShapeId < a.ShapeId) (a, b) = (b, a);
+        bool swapped = b.ShapeId < a.ShapeId;
+        if (swapped) (a, b) = (b, a);
         if (!_broadPhase.Filter(a, b)) return false;
         ref RigidBodyData da = ref a.RigidBody.Data;
         ref RigidBodyData db = ref b.RigidBody.Data;
@@ -185,7 +187,9 @@ internal sealed class ShotSweeper
 
         // A body the solver or code left with NaN is put back after the step; it is not a target.
         if (!Finite(in da) || !Finite(in db)) return false;
-        float extentA = AngularExtent(a), extentB = AngularExtent(b);
+        float otherExtent = AngularExtent(other);
+        float extentA = swapped ? otherExtent : shotExtent, extentB = swapped ? shotExtent : otherExtent;
+        if (!CanMeet(in da, in db, extentA + extentB, dt)) return false;
         float speed = (db.Velocity - da.Velocity).Length()
             + extentA * da.AngularVelocity.Length() + extentB * db.AngularVelocity.Length();
         if (speed < VelocityThreshold) return false;
@@ -197,6 +201,23 @@ internal sealed class ShotSweeper
         if (status != NarrowPhase.SweepStatus.Hit || toi == 0f) return false;
         hit = new Hit { A = a, B = b, PointA = pointA, PointB = pointB, Normal = normal, Time = toi, Other = other.ShapeId };
         return true;
+    }
+
+    /// <summary>
+    /// Whether two bodies come within the sum of their extents during the step: every point of
+    /// a shape, however it turns, stays within its extent of its body's origin, so bodies whose
+    /// origins never come that close cannot touch, and the costly sweep is spared.
+    /// </summary>
+    private static bool CanMeet(in RigidBodyData a, in RigidBodyData b, float extents, float dt)
+    {
+        var start = b.Position - a.Position;
+        var relative = b.Velocity - a.Velocity;
+        float speedSq = relative.LengthSquared();
+        float t = speedSq > 0f ? Math.Clamp(-JVector.Dot(start, relative) / speedSq, 0f, dt) : 0f;
+        var closest = start + relative * t;
+        // A hair over, so a graze the sweep would report is never turned away.
+        float reach = extents * 1.001f + 1e-3f;
+        return closest.LengthSquared() <= reach * reach;
     }
 
     /// <summary>How far any point of a body can move in a step: its speed, and its turn about its origin (never more than its size).</summary>
