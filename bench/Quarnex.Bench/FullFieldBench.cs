@@ -111,7 +111,14 @@ public static class FullFieldBench
             double p95 = samples[(int)(MeasuredSteps * 0.95)];
             double bareMedian = Median(bareSamples);
             double ratio = Median(blockRatios);
-            output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies");
+            int moving = 0, movingOutOfPlay = 0;
+            foreach (var b in physics.Bodies)
+            {
+                if (!b.IsDynamic) continue;
+                moving++;
+                if (!b.IsLive) movingOutOfPlay++;
+            }
+            output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies, {moving} of them moving in Jitter, {movingOutOfPlay} of those with collisions off");
             output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {WarmUp.TotalSeconds:F0} s warm-up");
             output.WriteLine($"full field: {allocated / (double)MeasuredSteps:F2} bytes allocated per step ({allocated} in {MeasuredSteps} steps, {allocatingSteps} steps allocated, most {busiest} in one, {collections} gen-0 collections)");
             output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");

@@ -79,9 +79,19 @@ internal sealed class PhysicsBody
     public bool IsDynamic => _motion == MotionType.Dynamic;
 
     private MotionType WantedMotion =>
-        !Object.ActiveInHierarchy || Body == null ? MotionType.Static
+        !Object.ActiveInHierarchy || Body == null || IsParked ? MotionType.Static
         : Body.IsKinematic ? MotionType.Kinematic
         : MotionType.Dynamic;
+
+    /// <summary>
+    /// A moving body out of play: collisions off, asleep, at rest, nothing pushing it. It sits
+    /// out the library's steps as a static body (the library integrates every moving body,
+    /// still or not); a collider switched on, a wake, a force or a speed brings it back.
+    /// </summary>
+    private bool IsParked =>
+        Body is { IsAsleep: true, IsKinematic: false } b && !IsLive
+        && b.QueuedForce == Vector3.Zero && b.QueuedTorque == Vector3.Zero
+        && ReadVelocity() == Vector3.Zero && ReadAngularVelocity() == Vector3.Zero;
 
     /// <summary>A small fast shot: its hits are found by a sweep over each step (see <see cref="ShotSweeper"/>).</summary>
     public bool IsShot => Body is { UseCcd: true };
