@@ -55,9 +55,6 @@ internal sealed class ShotSweeper
         _narrowPhase = narrowPhase;
     }
 
-    /// <summary>Number of predicted contacts the last step made (for tests).</summary>
-    public int LastContactCount { get; private set; }
-
     /// <summary>Finds every live shot's first hit in the coming step and solves it into the velocities.</summary>
     public void Sweep(List<PhysicsBody> bodies, float dt)
     {
@@ -71,7 +68,6 @@ internal sealed class ShotSweeper
             else reach = MathF.Max(reach, Reach(body.Shape, dt));
         }
         _targetReach = reach;
-        LastContactCount = 0;
         if (_shots.Count == 0) return;
 
         _contacts.Clear();
@@ -97,7 +93,6 @@ internal sealed class ShotSweeper
             for (int i = 0; i < _contacts.Count; i++) _contacts[i].Handle.Data.Iterate(false);
             _lastPassStart = before;
         }
-        LastContactCount = _contacts.Count;
         // The impulses are in the velocities now: the world's solver keeps them as its starting
         // solution without applying them a second time.
         for (int i = 0; i < _contacts.Count; i++) _contacts[i].Handle.Data.SkipWarmStart();
