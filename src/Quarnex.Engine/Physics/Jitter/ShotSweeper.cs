@@ -140,7 +140,8 @@ internal sealed class ShotSweeper
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, in path);
         _hits.Clear();
-        float shotExtent = AngularExtent(shot);
+        // The shot's extent about its origin, from the box it has now (as AngularExtent works it out).
+        float shotExtent = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shot.RigidBody)) continue;
