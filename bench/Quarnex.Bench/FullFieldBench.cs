@@ -15,6 +15,8 @@ public static class FullFieldBench
     /// <summary>Long enough for the JIT to settle on its optimised code, which it compiles after a quiet spell.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private const int MeasuredSteps = 5000;
+    /// <summary>Steps in one turn of the game's step and the bare world's.</summary>
+    private const int BlockSteps = 10;
 
     /// <summary>
     /// The over-time level's own rock presets, in its script's order. The marker-borne mine
@@ -48,51 +50,101 @@ public static class FullFieldBench
                 OneStep(engine);
             }
 
+            // The game's steps and the bare world's are timed in turns, block by block, the bare world
+            // mirroring the game's field at each block's start: both meet the same crowd, and a change in
+            // the machine's speed falls on both.
+            using var bare = new BareJitterBaseline(physics, ccdForShots: false);
+            for (int i = 0; i < 200; i++)
+            {
+                if (i % BlockSteps == 0) bare.Mirror();
+                bare.Step();
+            }
             var samples = new double[MeasuredSteps];
-            long allocated = 0, jitter = 0, busiest = 0;
+            var bareSamples = new double[MeasuredSteps];
+            var blockRatios = new double[MeasuredSteps / BlockSteps];
+            var stages = new double[(int)Jitter2.World.Timings.Last];
+            var bareStages = new double[stages.Length];
+            long allocated = 0, jitter = 0, busiest = 0, bareBodies = 0;
             int allocatingSteps = 0, collections = GC.CollectionCount(0);
             long rocksInPlay = 0, boltsInFlight = 0, heroDown = 0, kills0 = m.StatRocksKilled;
-            for (int i = 0; i < MeasuredSteps; i++)
+            var cost0 = physics.Cost;
+            for (int block = 0; block < blockRatios.Length; block++)
             {
-                // Topping up is outside the measured region: it is the field being kept full, not the step.
-                field.TopUp();
-                rocksInPlay += field.RocksInPlay();
-                boltsInFlight += field.BoltsInFlight();
-                if (m.HeroIAmExploding || m.HeroNeedsRespawn) heroDown++;
-                long jitter0 = physics.JitterAllocatedBytes;
-                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                OneStep(engine);
-                samples[i] = Stopwatch.GetElapsedTime(t0).TotalNanoseconds;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-                allocated += bytes;
-                jitter += physics.JitterAllocatedBytes - jitter0;
-                if (bytes > 0) allocatingSteps++;
-                busiest = Math.Max(busiest, bytes);
+                bare.Mirror();
+                bareBodies += bare.Bodies;
+                double bareSum = 0, gameSum = 0;
+                for (int k = 0; k < BlockSteps; k++)
+                {
+                    int i = block * BlockSteps + k;
+                    bareSamples[i] = bare.Step();
+                    bareSum += bareSamples[i];
+                    for (int t = 0; t < stages.Length; t++) bareStages[t] += bare.StageTimings[t];
+                }
+                for (int k = 0; k < BlockSteps; k++)
+                {
+                    int i = block * BlockSteps + k;
+                    // Topping up is outside the measured region: it is the field being kept full, not the step.
+                    field.TopUp();
+                    rocksInPlay += field.RocksInPlay();
+                    boltsInFlight += field.BoltsInFlight();
+                    if (m.HeroIAmExploding || m.HeroNeedsRespawn) heroDown++;
+                    long jitter0 = physics.JitterAllocatedBytes;
+                    long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+                    long t0 = Stopwatch.GetTimestamp();
+                    OneStep(engine);
+                    samples[i] = Stopwatch.GetElapsedTime(t0).TotalNanoseconds;
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+                    gameSum += samples[i];
+                    allocated += bytes;
+                    jitter += physics.JitterAllocatedBytes - jitter0;
+                    if (bytes > 0) allocatingSteps++;
+                    busiest = Math.Max(busiest, bytes);
+                    var timings = physics.LibraryWorld!.DebugTimings;
+                    for (int t = 0; t < stages.Length; t++) stages[t] += timings[t];
+                }
+                blockRatios[block] = gameSum / bareSum;
             }
             collections = GC.CollectionCount(0) - collections;
+            var cost = physics.Cost;
 
-            Array.Sort(samples);
-            double median = samples[MeasuredSteps / 2];
+            double median = Median(samples);
             double p95 = samples[(int)(MeasuredSteps * 0.95)];
-            output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies");
+            double bareMedian = Median(bareSamples);
+            double ratio = Median(blockRatios);
+            int moving = 0, movingOutOfPlay = 0;
+            foreach (var b in physics.Bodies)
+            {
+                if (!b.IsDynamic) continue;
+                moving++;
+                if (!b.IsLive) movingOutOfPlay++;
+            }
+            output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies, {moving} of them moving in Jitter, {movingOutOfPlay} of those with collisions off");
             output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {WarmUp.TotalSeconds:F0} s warm-up");
             output.WriteLine($"full field: {allocated / (double)MeasuredSteps:F2} bytes allocated per step ({allocated} in {MeasuredSteps} steps, {allocatingSteps} steps allocated, most {busiest} in one, {collections} gen-0 collections)");
             output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");
             output.WriteLine($"full field: {heroDown} steps with the ship down; on average {rocksInPlay / (double)MeasuredSteps:F1} rocks placed and {boltsInFlight / (double)MeasuredSteps:F1} bolts flying at a step's start; {m.StatRocksKilled - kills0} rocks destroyed, {field.RocksSpawned} spawned and {field.BoltsFired} bolts fired to keep the field full");
             output.WriteLine($"  state {m.GameState}/{m.SubState}, level {m.WorldLevel}-{m.StageLevel}, score {m.PlayerScore}");
-
-            // The same moment of the field in a bare Jitter2 world, in this run, so the ratio holds on a noisy machine.
-            var bare = BareJitterBaseline.Measure(physics, ccdForShots: false, MeasuredSteps, WarmUp / 3);
-            var bareCcd = BareJitterBaseline.Measure(physics, ccdForShots: true, MeasuredSteps, WarmUp / 3);
-            output.WriteLine($"bare Jitter2, the same {bare.Bodies} bodies, no CCD: step median {bare.MedianNs:F0} ns, p95 {bare.P95Ns:F0} ns, {bare.BytesPerStep:F2} bytes per step");
-            output.WriteLine($"bare Jitter2, the same {bareCcd.Bodies} bodies, CCD on the shots: step median {bareCcd.MedianNs:F0} ns, p95 {bareCcd.P95Ns:F0} ns");
-            output.WriteLine($"full field: the game's step is {median / bare.MedianNs:F2} x the bare world's without CCD, {median / bareCcd.MedianNs:F2} x with it");
+            long steps = cost.Steps - cost0.Steps;
+            double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency / steps;
+            output.WriteLine($"full field: physics per step (means) {Us(cost.PreSync - cost0.PreSync):F1} us pushing poses and settings ({(cost.PosesSent - cost0.PosesSent) / (double)steps:F1} bodies moved by code), {Us(cost.Sweeps - cost0.Sweeps):F1} us shot sweeps, {Us(cost.LibraryStep - cost0.LibraryStep):F1} us Jitter's World.Step, {Us(cost.WriteBack - cost0.WriteBack):F1} us writing back and contacts");
+            var parts = new List<string>();
+            for (int t = 0; t < stages.Length; t++)
+                if (stages[t] * 1000 / MeasuredSteps >= 0.5) parts.Add($"{(Jitter2.World.Timings)t} {stages[t] * 1000 / MeasuredSteps:F1} (bare {bareStages[t] * 1000 / MeasuredSteps:F1})");
+            output.WriteLine($"full field: inside World.Step (means, us): {string.Join(", ", parts)}");
+            output.WriteLine($"bare Jitter2, the same bodies ({bareBodies / (double)blockRatios.Length:F1} on average), no CCD, mirrored every {BlockSteps} steps: step median {bareMedian:F0} ns, p95 {bareSamples[(int)(MeasuredSteps * 0.95)]:F0} ns");
+            output.WriteLine($"full field: the game's step is {ratio:F2} x the bare world's (median of {blockRatios.Length} interleaved blocks; medians' ratio {median / bareMedian:F2})");
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>Sorts the samples in place.</summary>
+    private static double Median(double[] samples)
+    {
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     private static void OneStep(GameEngine engine) => engine.RunFrameTicks(GameTime.FixedStepTicks);

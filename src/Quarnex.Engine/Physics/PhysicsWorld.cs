@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -26,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly Action<PhysicsBody, string> _onNonFinite;
     private World? _world;
     private CollisionFilter? _filter;
+    private ShotSweeper? _shots;
     private uint _nextId = 1;
     private int _rayLayerMask;
     private bool _inStep;
@@ -64,6 +66,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Every object's Jitter body, in the order they were made (the benchmark copies them into a bare world).</summary>
     internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>The library's world, once made (the benchmark reads its stage timings).</summary>
+    internal World? LibraryWorld => _world;
 
     /// <summary>Number of objects with a Jitter body (for tests and the benchmark).</summary>
     public int BodyCount => _bodies.Count;
@@ -112,6 +117,7 @@ public sealed class PhysicsWorld
                 if (_pendingIgnoredLayers[a * 32 + b]) _filter.SetLayerIgnored(a, b, true);
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
+        _shots = new ShotSweeper(world, _filter, _filter);
         _world = world;
         return world;
     }
@@ -242,16 +248,22 @@ public sealed class PhysicsWorld
         var world = _world;
         if (world == null) return;
         var bodies = _bodies;
+        long t0 = Stopwatch.GetTimestamp();
+        int sent = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             if (!body.Object.ActiveInHierarchy) continue;
-            body.SyncPoseFromScene();
+            if (body.SyncPoseFromScene()) sent++;
             body.SyncSettings(dt);
             if (body.IsDynamic) body.ApplyQueuedForces(dt);
         }
 
         _filter!.StepTime = dt;
+        long t1 = Stopwatch.GetTimestamp();
+        // Shots' swept hits go in before the step, so the step solves them with everything else.
+        _shots!.Sweep(bodies, dt);
+        long t2 = Stopwatch.GetTimestamp();
         _inStep = true;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
@@ -269,6 +281,7 @@ public sealed class PhysicsWorld
             JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
+        long t3 = Stopwatch.GetTimestamp();
         RestoreNonFiniteBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -278,7 +291,19 @@ public sealed class PhysicsWorld
             body.WritePoseToScene();
         }
         _contacts.EndStep();
+        long t4 = Stopwatch.GetTimestamp();
+        _cost.Steps++;
+        _cost.PreSync += t1 - t0;
+        _cost.Sweeps += t2 - t1;
+        _cost.LibraryStep += t3 - t2;
+        _cost.WriteBack += t4 - t3;
+        _cost.PosesSent += sent;
     }
+
+    private PhysicsStepCost _cost;
+
+    /// <summary>Where the steps' time went so far (the benchmark reads it).</summary>
+    internal PhysicsStepCost Cost => _cost;
 
     private bool AnyBodyNotFinite()
     {
@@ -358,5 +383,6 @@ public sealed class PhysicsWorld
         _world?.Dispose();
         _world = null;
         _filter = null;
+        _shots = null;
     }
 }

@@ -149,6 +149,7 @@ internal sealed partial class presets
         }
         var rock = m.Rock[slot];
         var o = ReplaceRockModel(slot, LoadThis);
+        MakeSpareModel(LoadThis);
         rock.PreLoaded = true;
         AddNamePreDisplayList(o, LoadThis);
         rock.Active = false;
@@ -160,13 +161,13 @@ internal sealed partial class presets
     /// <summary>One more rock the level's schedule can put in the field.</summary>
     public void StatNewRock(int presetused) => maingame.StatRocksLoaded += 1;
 
-    /// <summary>The slot's object is replaced by a fresh instance of the model, named and wired as a rock.</summary>
+    /// <summary>The slot's object is replaced by an instance of the model (one put aside earlier, else a new one), named and wired as a rock.</summary>
     private SceneObject ReplaceRockModel(int slot, string modelName)
     {
         var m = maingame;
         var rock = m.Rock[slot];
-        Scene.Destroy(rock.Model);
-        var o = Scene.Instantiate(RockTexts.RockModelPath + modelName);
+        PutModelAside(rock.Model, rock.ModelName);
+        var o = TakeSpareModel(modelName) ?? Scene.Instantiate(RockTexts.RockModelPath + modelName);
         o.Name = RockSlotNames[slot];
         if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(m));
         rock.Model = o;

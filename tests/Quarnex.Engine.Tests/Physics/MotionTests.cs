@@ -205,6 +205,44 @@ public class MotionTests
         Assert.Equal(before, rock.Position);
     }
 
+    /// <summary>
+    /// A parked bolt (collisions off, asleep, at rest, for many steps) set going again in one
+    /// tick, in each of the ways the game does it; then a step.
+    /// </summary>
+    public static TheoryData<string, Action<SceneObject>, Vector3> SetGoingAgain => new()
+    {
+        { "given a speed", o => o.Body!.Velocity = new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 10f) },
+        { "given a speed, collisions back on", o => { o.Collider!.Enabled = true; o.Body!.Velocity = new Vector3(0f, 0f, 10f); }, new Vector3(0f, 0f, 10f) },
+        { "collisions on after a speed", o => { o.Body!.Velocity = new Vector3(0f, 0f, 10f); o.Collider!.Enabled = true; }, new Vector3(0f, 0f, 10f) },
+        { "pushed by a force", o => o.Body!.AddForce(new Vector3(0f, 0f, 500f)), new Vector3(0f, 0f, 10f) },
+        { "woken, then pushed", o => { o.Body!.WakeUp(); o.Body.AddRelativeForce(new Vector3(0f, 0f, 500f)); }, new Vector3(0f, 0f, 10f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetGoingAgain))]
+    public void A_parked_body_set_going_again_moves_in_the_next_step(string how, Action<SceneObject> setGoing, Vector3 velocity)
+    {
+        var f = new PhysicsFixture();
+        var bolt = f.Add("bolt", Vector3.Zero, new SphereShape(0.2f), new RigidBody(1f, 0f, 0f) { Lock = MotionLock.PlaneXZ });
+        bolt.Body!.Velocity = new Vector3(3f, 0f, 0f);
+        f.Step(2);
+        bolt.Collider!.Enabled = false;
+        bolt.Body.Sleep();
+        bolt.Position = new Vector3(-40f, 0f, 0f);
+        f.Step(5);
+        Assert.Equal(new Vector3(-40f, 0f, 0f), bolt.Position);
+        Assert.Equal(Vector3.Zero, bolt.Body.Velocity);
+
+        var tick = bolt.AddBehaviour(new TickProbe { OnTick = o => setGoing(o) });
+        f.Step(1);
+        tick.OnTick = null;
+        Assert.True(Vector3.Distance(velocity, bolt.Body.Velocity) < 1e-4f, $"{how}: speed {bolt.Body.Velocity}");
+        var start = new Vector3(-40f, 0f, 0f);
+        Assert.True(Vector3.Distance(start + velocity * GameTime.FixedDeltaTime, bolt.Position) < 1e-4f, $"{how}: at {bolt.Position} after a step");
+        f.Step(1);
+        Assert.True(Vector3.Distance(start + velocity * 2f * GameTime.FixedDeltaTime, bolt.Position) < 1e-4f, $"{how}: at {bolt.Position} after two steps");
+    }
+
     [Fact]
     public void Poses_set_by_code_move_the_body_and_solved_poses_are_not_changes_by_code()
     {

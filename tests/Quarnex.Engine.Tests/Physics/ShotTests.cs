@@ -10,9 +10,13 @@ public class ShotTests
         public bool SwitchOffOnHit { get; init; } = true;
         public List<(string Other, long Step)> Hits { get; } = new();
 
+        /// <summary>Where the bolt and what it hit stood when the hit was heard.</summary>
+        public List<(Vector3 Bolt, Vector3 Other)> HitPoses { get; } = new();
+
         public override void OnCollisionEnter(SceneObject other)
         {
             Hits.Add((other.Name, Owner.Scene!.Engine.Time.FixedStepCount));
+            HitPoses.Add((Owner.Position, other.Position));
             if (SwitchOffOnHit) Owner.Collider!.Enabled = false;
         }
     }
@@ -88,6 +92,68 @@ public class ShotTests
             var hitName = bolt.Hits[0].Other;
             Assert.Equal(1, (hitName == "left" ? leftLog : rightLog).Count("collision", "shot"));
         }
+    }
+
+    /// <summary>
+    /// A rock far smaller than a bolt's travel in one step (0.2 across against 3), standing still
+    /// or crossing the bolt's path, under frames from 240 a second to a stalled 10 (five steps in
+    /// one frame): the bolt hits it once, short of its centre, and pushes it on.
+    /// </summary>
+    public static TheoryData<double, float> SmallRockCases()
+    {
+        var data = new TheoryData<double, float>();
+        foreach (double fps in new[] { 240.0, 144.0, 60.0, 50.0, 30.0, 10.0 })
+            foreach (float crossing in new[] { 0f, 40f })
+                data.Add(fps, crossing);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SmallRockCases))]
+    public void A_fast_bolt_hits_a_small_rock_at_any_frame_rate(double framesPerSecond, float crossingSpeed)
+    {
+        var f = new PhysicsFixture();
+        // The crossing rock starts off the bolt's line and is on it when the bolt gets there.
+        float meetAt = 20f / 150f;
+        var rock = f.Add("rock", new Vector3(-crossingSpeed * meetAt, 0f, 20f), new SphereShape(0.1f),
+            new RigidBody(1f, 0f, 0f) { Lock = MotionLock.PlaneXZTumbling });
+        rock.Body!.Velocity = new Vector3(crossingSpeed, 0f, 0f);
+        var rockLog = PhysicsFixture.Log(rock);
+        var shot = f.Add("shot", Vector3.Zero, new SphereShape(0.22f),
+            new RigidBody(0.05f, 0f, 0f) { UseCcd = true, Lock = MotionLock.PlaneXZ });
+        shot.Body!.Velocity = new Vector3(0f, 0f, 150f);
+        var bolt = shot.AddBehaviour(new Bolt());
+
+        while (f.Engine.Time.FixedStepCount < 40) f.Engine.RunFrame(1.0 / framesPerSecond);
+
+        Assert.Equal("rock", Assert.Single(bolt.Hits).Other);
+        Assert.Equal(1, rockLog.Count("collision", "shot"));
+        var (boltAt, rockAt) = bolt.HitPoses[0];
+        Assert.True(boltAt.Z < rockAt.Z, $"the bolt was at z = {boltAt.Z} when it hit, past the rock at {rockAt.Z}");
+        Assert.True(rock.Body.Velocity.Z > 0.5f, $"the rock was not pushed on: {rock.Body.Velocity}");
+    }
+
+    [Fact]
+    public void A_bolt_pushes_what_it_hits_as_a_contact_closing_within_the_step_does()
+    {
+        // A head-on hit: the bolt arrives within the step, and the contact lets it close nine
+        // tenths of the gap in that step; the rest of its momentum goes into the rock, shared
+        // as an inelastic hit shares it.
+        var f = new PhysicsFixture();
+        var rock = f.Add("rock", new Vector3(0f, 0f, 10f), new SphereShape(1f),
+            new RigidBody(5f, 0f, 0f) { Lock = MotionLock.PlaneXZTumbling });
+        var shot = f.Add("shot", new Vector3(0f, 0f, 8.2f), new SphereShape(0.2f),
+            new RigidBody(0.5f, 0f, 0f) { UseCcd = true, Lock = MotionLock.PlaneXZ });
+        shot.Body!.Velocity = new Vector3(0f, 0f, 60f);
+        var bolt = shot.AddBehaviour(new Bolt { SwitchOffOnHit = false });
+        f.Step(1);
+
+        Assert.Single(bolt.Hits);
+        // Gap 0.6: the closing speed after the contact is 0.9 x 0.6 / 0.02 = 27; the bolt's
+        // momentum 0.5 x 60 = 30 is kept between them: 0.5 vb + 5 vr = 30, vb - vr = 27.
+        float rockSpeed = (30f - 0.5f * 27f) / 5.5f;
+        Assert.Equal(rockSpeed, rock.Body!.Velocity.Z, 2);
+        Assert.Equal(rockSpeed + 27f, shot.Body.Velocity.Z, 2);
     }
 
     [Fact]

@@ -233,8 +233,11 @@ public sealed class SpawnTests(SharedGameAtMainMenu booted) : IClassFixture<Shar
         var blank0 = m.Rock[0].Model!;
         ps.LevelSpawn("LargeMine01", Vector3.Zero);
         var r0 = m.Rock[0];
-        Assert.True(blank0.IsDestroyed);
+        // The slot's old model is out of play, waiting for a slot that needs it again.
+        Assert.False(blank0.IsDestroyed);
+        Assert.False(blank0.ActiveSelf);
         Assert.NotSame(blank0, r0.Model);
+        Assert.Same(r0.Model, g.Game.maingame.Scene.FindIncludingInactive("ROCK$0"));
         Assert.Equal(("ROCK$0", "Mine001B", "LargeMine01"), (r0.Model!.Name, r0.ModelName, r0.PresetName));
         Assert.NotNull(r0.Model.GetBehaviour<Rock>());
         Assert.Equal((true, true, true), (r0.Used, r0.Active, r0.NeedsSpawn));
@@ -252,6 +255,36 @@ public sealed class SpawnTests(SharedGameAtMainMenu booted) : IClassFixture<Shar
         Assert.Same(kept, r0.Model);
         Assert.Equal("MedMine01ALT", r0.PresetName);
         Assert.Equal(55f, kept.Body!.Mass);
+    }
+
+    [Fact]
+    public void AModelASlotGaveUpIsTakenAgainWholeByTheNextSlotThatNeedsIt()
+    {
+        using var g = GameDriver.AtMainMenu();
+        var m = g.Main;
+        var ps = g.Game.presets;
+        ps.LevelSpawn("LargeMine01", Vector3.Zero);
+        var mine = m.Rock[0].Model!;
+        Assert.Equal("Mine001B", m.Rock[0].ModelName);
+
+        // Slot 0 is freed and a saucer takes it: the mine model waits, out of play.
+        m.Rock[0].Active = false;
+        m.Rock[0].Used = false;
+        ps.LevelSpawn("UFOB", Vector3.Zero);
+        Assert.Equal("UfoA", m.Rock[0].ModelName);
+        Assert.False(mine.ActiveSelf);
+        Assert.False(mine.IsDestroyed);
+
+        // Another mine finds no free slot with its model: slot 1 takes the waiting one, not a new one.
+        ps.LevelSpawn("MedMine01", Vector3.Zero);
+        var r1 = m.Rock[1];
+        Assert.Same(mine, r1.Model);
+        Assert.Equal(("ROCK$1", "Mine001B", "MedMine01"), (mine.Name, r1.ModelName, r1.PresetName));
+        Assert.True(mine.ActiveSelf);
+        Assert.NotNull(mine.GetBehaviour<Rock>());
+        Assert.Equal((true, true, true), (r1.Used, r1.Active, r1.NeedsSpawn));
+        Assert.Equal(r1.Mass, mine.Body!.Mass);
+        Assert.Same(mine, g.Game.maingame.Scene.FindIncludingInactive("ROCK$1"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -20,7 +21,6 @@ internal sealed class PhysicsBody
     private float _drag = float.NaN;
     private float _angularDrag = float.NaN;
     private MotionLock _lock = (MotionLock)(-1);
-    private bool _ccd;
     private Vector3 _scale;
     private ColliderShape? _shapeSource;
     private bool _shapeInWorld;
@@ -79,11 +79,24 @@ internal sealed class PhysicsBody
     public bool IsDynamic => _motion == MotionType.Dynamic;
 
     private MotionType WantedMotion =>
-        !Object.ActiveInHierarchy || Body == null ? MotionType.Static
+        !Object.ActiveInHierarchy || Body == null || IsParked ? MotionType.Static
         : Body.IsKinematic ? MotionType.Kinematic
         : MotionType.Dynamic;
 
-    /// <summary>Pushes changed body settings (kind, mass, drag, lock, CCD, shape size) to Jitter.</summary>
+    /// <summary>
+    /// A moving body out of play: collisions off, asleep, at rest, nothing pushing it. It sits
+    /// out the library's steps as a static body (the library integrates every moving body,
+    /// still or not); a collider switched on, a wake, a force or a speed brings it back.
+    /// </summary>
+    private bool IsParked =>
+        Body is { IsAsleep: true, IsKinematic: false } b && !IsLive
+        && b.QueuedForce == Vector3.Zero && b.QueuedTorque == Vector3.Zero
+        && ReadVelocity() == Vector3.Zero && ReadAngularVelocity() == Vector3.Zero;
+
+    /// <summary>A small fast shot: its hits are found by a sweep over each step (see <see cref="ShotSweeper"/>).</summary>
+    public bool IsShot => Body is { UseCcd: true };
+
+    /// <summary>Pushes changed body settings (kind, mass, drag, lock, shape size) to Jitter.</summary>
     public void SyncSettings(float dt)
     {
         var wanted = WantedMotion;
@@ -110,11 +123,6 @@ internal sealed class PhysicsBody
                 _ => MotionAxes.All,
             };
         }
-        if (b.UseCcd != _ccd)
-        {
-            _ccd = b.UseCcd;
-            Jitter.EnableCcd = _ccd;
-        }
     }
 
     public static float DampingFactor(float drag, float dt)
@@ -139,7 +147,6 @@ internal sealed class PhysicsBody
         _mass = float.NaN;
         _drag = float.NaN;
         _lock = (MotionLock)(-1);
-        _ccd = !(Body?.UseCcd ?? false);
     }
 
     private void UpdateMass()
@@ -189,11 +196,11 @@ internal sealed class PhysicsBody
         if (wanted) _mass = float.NaN;
     }
 
-    /// <summary>Moves the Jitter body to a pose set by code, and follows a changed scale.</summary>
-    public void SyncPoseFromScene()
+    /// <summary>Moves the Jitter body to a pose set by code, and follows a changed scale. True when the library was told.</summary>
+    public bool SyncPoseFromScene()
     {
         var o = Object;
-        if (o.Parent == null && o.TransformVersion == _syncedVersion) return;
+        if (o.Parent == null && o.TransformVersion == _syncedVersion) return false;
         var pos = o.Position;
         var rot = o.Rotation;
         if (!IsFinite(pos, rot))
@@ -209,8 +216,8 @@ internal sealed class PhysicsBody
         // broad phase's tree, and ships turned by code change only their heading.
         // A position Jitter already holds to the bit is left alone.
         bool moved = JitterMath.Differs(pos, _syncedPosition), turned = JitterMath.Differs(rot, _syncedRotation);
-        if (moved || (turned && pos != _syncedPosition)) Teleport(pos, rot);
-        else if (turned) TurnTo(rot);
+        bool sent = moved || turned;
+        if (sent) SendPose(pos, rot, sendPosition: moved || pos != _syncedPosition);
         if (Shape != null)
         {
             var scale = o.LossyScale;
@@ -222,8 +229,75 @@ internal sealed class PhysicsBody
                 // static bodies included.
                 Teleport(pos, rot);
                 _mass = float.NaN;
+                sent = true;
             }
         }
+        return sent;
+    }
+
+    /// <summary>
+    /// A pose set by code. The library's pose setters take the body out of the broad phase's
+    /// tree and put it back, each time; a body whose new box still lies inside its place in the
+    /// tree (a ship turned in place, a small move) keeps that place, as the library's own step
+    /// does with the bodies it moves. Its saved contact points go, as with the setters.
+    /// </summary>
+    private void SendPose(Vector3 pos, Quaternion rot, bool sendPosition)
+    {
+        ref var data = ref Jitter.Data;
+        var solverRotation = SolverRotation(rot);
+        bool turned = data.Orientation != solverRotation;
+        if (sendPosition)
+        {
+            _syncedPosition = pos;
+            data.Position = pos.ToJ();
+        }
+        _syncedRotation = rot;
+        data.Orientation = solverRotation;
+        if (FitsInPlace(turned))
+        {
+            Jitter.ClearContactCache();
+            return;
+        }
+        // The whole pose is in place: one setter refits the body in the tree, and its inertia.
+        Jitter.Orientation = solverRotation;
+    }
+
+    /// <summary>The body's new box lies inside its node of the tree, and nothing else depends on the turn.</summary>
+    private bool FitsInPlace(bool turned)
+    {
+        var shape = Shape;
+        if (shape == null || !_shapeInWorld || Removed) return false;
+        if (turned && !InertiaIgnoresTurn()) return false;
+        int node = ((IDynamicTreeProxy)shape).NodePtr;
+        if (node < 0) return false;
+        shape.UpdateWorldBoundingBox();
+        var box = shape.WorldBoundingBox;
+        return _world.DynamicTree.Nodes[node].ExpandedBox.Contains(in box);
+    }
+
+    /// <summary>
+    /// Whether the world inertia the solver uses stays the same through a turn, so the one the
+    /// library worked out at the end of the last step still holds: a static or kinematic body
+    /// has none; a body held to the plane turns about y alone, which leaves its stiffness about
+    /// y as it was when y is one of its principal axes; and a body equally stiff about every
+    /// axis (a rock, a chasing ship, all spheres) has the same inertia at any orientation, which
+    /// the library would only work out again with a different rounding in the last bit.
+    /// </summary>
+    private bool InertiaIgnoresTurn()
+    {
+        if (_motion != MotionType.Dynamic) return true;
+        var i = Jitter.InverseInertia;
+        bool yPrincipal = i.M12 == 0f && i.M21 == 0f && i.M23 == 0f && i.M32 == 0f;
+        if (Body?.Lock == MotionLock.PlaneXZ) return yPrincipal;
+        return yPrincipal && i.M13 == 0f && i.M31 == 0f && i.M11 == i.M22 && i.M22 == i.M33;
+    }
+
+    private JQuaternion SolverRotation(Quaternion rot)
+    {
+        // The plane lock cannot hold a body tilted out of the plane, even by a hair: a tilt
+        // near float noise turns its contacts into NaN. It takes the heading alone.
+        var solverRotation = Body?.Lock == MotionLock.PlaneXZ ? Rotations.Heading(rot) : rot;
+        return Quaternion.Normalize(solverRotation).ToJ();
     }
 
     private void Teleport(Vector3 pos, Quaternion rot)
@@ -241,10 +315,7 @@ internal sealed class PhysicsBody
     private void TurnTo(Quaternion rot)
     {
         _syncedRotation = rot;
-        // The plane lock cannot hold a body tilted out of the plane, even by a hair: a tilt
-        // near float noise turns its contacts into NaN. It takes the heading alone.
-        var solverRotation = Body?.Lock == MotionLock.PlaneXZ ? Rotations.Heading(rot) : rot;
-        Jitter.Orientation = Quaternion.Normalize(solverRotation).ToJ();
+        Jitter.Orientation = SolverRotation(rot);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
