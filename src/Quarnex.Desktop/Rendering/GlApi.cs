@@ -30,6 +30,9 @@ internal sealed unsafe class GlApi
     public const uint SrcAlpha = 0x0302;
     public const uint OneMinusSrcAlpha = 0x0303;
     public const uint FuncAdd = 0x8006;
+    public const uint TextureMinFilter = 0x2801;
+    public const uint Linear = 0x2601;
+    public const uint LinearMipmapLinear = 0x2703;
 
     public readonly delegate* unmanaged[Cdecl]<uint, byte*> GetString;
     public readonly delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void> BlendFuncSeparate;
@@ -38,6 +41,7 @@ internal sealed unsafe class GlApi
     public readonly delegate* unmanaged[Cdecl]<uint, void> BindVertexArray;
     public readonly delegate* unmanaged[Cdecl]<uint, void> ActiveTexture;
     public readonly delegate* unmanaged[Cdecl]<uint, uint, void> BindTexture;
+    public readonly delegate* unmanaged[Cdecl]<uint, uint, int, void> TexParameteri;
     public readonly delegate* unmanaged[Cdecl]<uint, int, uint, void*, void> DrawElements;
     public readonly delegate* unmanaged[Cdecl]<uint, int, int, void> DrawArrays;
     public readonly delegate* unmanaged[Cdecl]<int, int, float*, void> Uniform4fv;
@@ -71,6 +75,7 @@ internal sealed unsafe class GlApi
         BindVertexArray = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBindVertexArray");
         ActiveTexture = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glActiveTexture");
         BindTexture = (delegate* unmanaged[Cdecl]<uint, uint, void>)Entry("glBindTexture");
+        TexParameteri = (delegate* unmanaged[Cdecl]<uint, uint, int, void>)Entry("glTexParameteri");
         DrawElements = (delegate* unmanaged[Cdecl]<uint, int, uint, void*, void>)Entry("glDrawElements");
         DrawArrays = (delegate* unmanaged[Cdecl]<uint, int, int, void>)Entry("glDrawArrays");
         Uniform4fv = (delegate* unmanaged[Cdecl]<int, int, float*, void>)Entry("glUniform4fv");

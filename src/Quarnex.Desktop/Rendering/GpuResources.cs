@@ -6,14 +6,23 @@ using EngineTexture = Quarnex.Engine.Texture;
 namespace Quarnex.Desktop.Rendering;
 
 /// <summary>A mesh or texture's copy on the GPU, kept in the engine object's HostHandle.</summary>
-public sealed class GpuMesh(Mesh mesh)
+public sealed class GpuMesh(Mesh mesh, PlanarUv? planar)
 {
     public Mesh Mesh = mesh;
+
+    /// <summary>How its texture lies on it, when it is a flat mesh mapped linearly.</summary>
+    public readonly PlanarUv? Planar = planar;
 }
 
-public sealed class GpuTexture(Texture2D texture)
+public sealed class GpuTexture(Texture2D texture, bool mipmapped)
 {
     public Texture2D Texture = texture;
+
+    /// <summary>Made with mipmaps and trilinear filtering.</summary>
+    public readonly bool Mipmapped = mipmapped;
+
+    /// <summary>False while the mipmaps are switched off for a draw that shows the texture magnified.</summary>
+    public bool MipmapsInUse = mipmapped;
 }
 
 /// <summary>
@@ -63,7 +72,7 @@ public sealed class GpuResources : IDisposable
             for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         }
         UploadMesh(ref m, false);
-        var gpu = new GpuMesh(m);
+        var gpu = new GpuMesh(m, TextureFootprint.Of(mesh));
         mesh.HostHandle = gpu;
         _meshes.Add(gpu);
         return gpu;
@@ -84,7 +93,7 @@ public sealed class GpuResources : IDisposable
             SetTextureFilter(t, TextureFilter.Point);
         }
         SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        var gpu = new GpuTexture(t);
+        var gpu = new GpuTexture(t, texture.Smooth);
         texture.HostHandle = gpu;
         _textures.Add(gpu);
         return gpu;

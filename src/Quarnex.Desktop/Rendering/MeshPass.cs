@@ -21,6 +21,8 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private Matrix4x4 _viewProj;
     private Vector3 _cameraPos;
+    private Matrix4x4 _view;
+    private ViewLens _lens;
     private NeonProgram? _bound;
     private int _flushesSeen;
     private uint _texture, _vao;
@@ -39,10 +41,12 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>True when a material is drawn by the program with the rim light.</summary>
     public static bool UsesRim(Quarnex.Engine.Material m) => m.Rim != 0f;
 
-    /// <summary>Starts a frame seen through <paramref name="viewProj"/> from <paramref name="cameraPos"/>.</summary>
-    public void Begin(in Matrix4x4 viewProj, Vector3 cameraPos)
+    /// <summary>Starts a frame seen through <paramref name="view"/> and <paramref name="proj"/> from <paramref name="cameraPos"/>.</summary>
+    public void Begin(in Matrix4x4 view, in Matrix4x4 proj, in ViewLens lens, Vector3 cameraPos)
     {
-        _viewProj = viewProj;
+        _viewProj = view * proj;
+        _view = view;
+        _lens = lens;
         _cameraPos = cameraPos;
         _bound = null;
         _gl.VertexAttrib4f(ColorAttribute, 1f, 1f, 1f, 1f);
@@ -61,8 +65,10 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         var r = item.Object.Renderer!;
         var m = r.Material;
-        var mesh = _gpu.Get(r.Mesh).Mesh;
-        uint texture = m.Texture != null ? _gpu.Get(m.Texture).Texture.Id : Rlgl.GetTextureIdDefault();
+        var gpuMesh = _gpu.Get(r.Mesh);
+        var mesh = gpuMesh.Mesh;
+        var gpuTexture = m.Texture != null ? _gpu.Get(m.Texture) : null;
+        uint texture = gpuTexture?.Texture.Id ?? Rlgl.GetTextureIdDefault();
         var program = UsesRim(m) ? _rim : _flat;
         if (Bound != program) Bind(program);
         program.Set(_cameraPos, _solid, m.Color.ToVector4(),
@@ -73,6 +79,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _texture = texture;
             _counters.TextureBind();
         }
+        if (gpuTexture is { Mipmapped: true }) UseMipmaps(gpuTexture, !Magnified(gpuMesh, gpuTexture, r.Mesh.Bounds, m.TextureScale, item.World));
         program.SetTransform(item.World, _viewProj);
         if (mesh.VaoId != _vao)
         {
@@ -82,6 +89,21 @@ internal sealed unsafe class MeshPass : IDisposable
         if (mesh.Indices != null) _gl.DrawElements(GlApi.Triangles, mesh.TriangleCount * 3, GlApi.UnsignedShort, null);
         else _gl.DrawArrays(GlApi.Triangles, 0, mesh.VertexCount);
         _counters.Draw();
+    }
+
+    private bool Magnified(GpuMesh mesh, GpuTexture texture, Quarnex.Engine.BoundingBox bounds, Vector2 textureScale, in Matrix4x4 world)
+    {
+        if (mesh.Planar is not PlanarUv map) return false;
+        var (centre, radius) = ViewFrustum.BoundingSphere(bounds, world);
+        return TextureFootprint.Magnified(map, world, _view, _lens, texture.Texture.Width, texture.Texture.Height, textureScale, centre, radius);
+    }
+
+    /// <summary>Switches the bound texture's mipmaps on or off; the picture is the same wherever it is magnified.</summary>
+    private void UseMipmaps(GpuTexture texture, bool use)
+    {
+        if (texture.MipmapsInUse == use) return;
+        _gl.TexParameteri(GlApi.Texture2D, GlApi.TextureMinFilter, (int)(use ? GlApi.LinearMipmapLinear : GlApi.Linear));
+        texture.MipmapsInUse = use;
     }
 
     private void Bind(NeonProgram program)

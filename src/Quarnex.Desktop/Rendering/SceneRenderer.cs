@@ -92,7 +92,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         bool offscreen = _target != null && width > 1 && height > 1;
         if (offscreen) _target!.Begin(width, height);
-        DrawScene(engine, scene, cam);
+        DrawScene(engine, scene, cam, height);
         if (!offscreen) return;
         _target!.End();
         if (_final == null)
@@ -106,7 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _final.Draw(_target.Texture, glow, width, height);
     }
 
-    private void DrawScene(GameEngine engine, Scene scene, EngineCamera cam)
+    private void DrawScene(GameEngine engine, Scene scene, EngineCamera cam, int height)
     {
         var time = engine.Time;
         long step = time.FixedStepCount;
@@ -123,7 +123,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Collect(scene, step, alpha, camPos, frustum);
 
         Begin3D(view, proj);
-        _meshes.Begin(view * proj, camPos);
+        _meshes.Begin(view, proj, ViewLens.For(cam.FieldOfView, cam.Aspect, height), camPos);
 
         SetState(Look.Solid, depthWrite: true, cull: true);
         foreach (ref readonly var item in _queue.Opaque)
