@@ -24,6 +24,8 @@ public static class SoundSynthesisBench
         foreach (var cue in SoundCues.All)
         {
             var clip = SoundCatalog.Builder(cue)();
+            // A clip is only described until its samples are asked for: ask, so they are made.
+            _ = clip.Samples;
             clips++;
             seconds += clip.Length;
         }

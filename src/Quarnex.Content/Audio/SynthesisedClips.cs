@@ -6,26 +6,29 @@ namespace Quarnex.Content.Audio;
 /// <summary>
 /// Every sound synthesised once per process, kept by its path. Synthesis is deterministic, so
 /// every game of the process (tests build many) shares the samples; each registry still gets a
-/// clip object of its own for its host's upload.
+/// clip object of its own for its host's upload. A clip's length is known before its samples
+/// are made, and the samples are made only when something asks for them: a game that is never
+/// heard (the headless one) synthesises nothing.
 /// </summary>
 internal static class SynthesisedClips
 {
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
-    /// <summary>A clip of this registry's own over the shared samples, made now unless already made (or being made).</summary>
+    /// <summary>A clip of this registry's own over the shared samples, which are made when first asked for.</summary>
     public static AudioClip Get(string path, Func<AudioClip> make)
     {
         var shared = Entry(path, make).Value;
-        return new AudioClip(shared.Name, shared.Samples, shared.SampleRate) { IsMusic = shared.IsMusic };
+        return AudioClip.MadeOnFirstUse(shared.Name, shared.SampleCount, shared.SampleRate, () => shared.Samples, shared.IsMusic);
     }
 
-    /// <summary>Makes the clips in turn on one worker thread, skipping those already made.</summary>
+    /// <summary>Makes the clips' samples in turn on one worker thread, skipping those already made.</summary>
     public static Task Prepare(IReadOnlyList<(string Path, Func<AudioClip> Make)> clips) => Task.Run(() =>
     {
-        foreach (var (path, make) in clips) _ = Entry(path, make).Value;
+        foreach (var (path, make) in clips) _ = Entry(path, make).Value.Samples;
     });
 
-    public static bool IsMade(string path) => Made.TryGetValue(path, out var entry) && entry.IsValueCreated;
+    /// <summary>True once the samples of the sound at this path have been made.</summary>
+    public static bool IsMade(string path) => Made.TryGetValue(path, out var entry) && entry.IsValueCreated && entry.Value.IsMade;
 
     private static Lazy<AudioClip> Entry(string path, Func<AudioClip> make) =>
         Made.GetOrAdd(path, static (_, m) => new Lazy<AudioClip>(m, LazyThreadSafetyMode.ExecutionAndPublication), make);

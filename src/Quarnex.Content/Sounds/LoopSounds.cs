@@ -2,15 +2,20 @@ using Quarnex.Engine;
 
 namespace Quarnex.Content;
 
-/// <summary>The short looping engine sounds that ride on templates, synthesised once.</summary>
+/// <summary>The short looping engine sounds that ride on templates, synthesised once, when first played.</summary>
 public static class LoopSounds
 {
     private const int Rate = 22050;
 
-    /// <summary>A buzzing hum with a slow wobble; the clip loops seamlessly (whole cycles).</summary>
-    private static AudioClip Hum(string name, float baseHz, float wobbleHz, float seconds, float buzz)
+    /// <summary>A buzzing hum with a slow wobble; the clip loops seamlessly (whole cycles). Synthesised when first played.</summary>
+    private static AudioClip Hum(string name, float baseHz, float wobbleHz, float seconds, float buzz) =>
+        AudioClip.MadeOnFirstUse(name, SampleCount(seconds), Rate, () => HumSamples(baseHz, wobbleHz, seconds, buzz));
+
+    private static int SampleCount(float seconds) => (int)(Rate * seconds);
+
+    private static float[] HumSamples(float baseHz, float wobbleHz, float seconds, float buzz)
     {
-        int n = (int)(Rate * seconds);
+        int n = SampleCount(seconds);
         var s = new float[n];
         // Round the frequencies to whole cycles over the clip so its end meets its start.
         float f = MathF.Round(baseHz * seconds) / seconds;
@@ -24,7 +29,7 @@ public static class LoopSounds
             float amp = 0.75f + 0.25f * MathF.Sin(MathF.Tau * w * t);
             s[i] = 0.3f * amp * (sine * (1f - buzz) + saw * buzz);
         }
-        return new AudioClip(name, s, Rate);
+        return s;
     }
 
     public static AudioClip MissileHum() => Hum("MissileHum", 190f, 9f, 0.5f, 0.35f);

@@ -10,8 +10,8 @@ public static class HeadlessRun
 {
     public static int Run(DesktopOptions options)
     {
-        // The sounds are made on workers while the game boots (headless, no picture is ever looked at).
-        _ = ContentCatalog.PrepareSlowContent(pictures: false);
+        // Nothing slow to make first: no picture is ever looked at and no sound is ever heard, and
+        // the game reads of a sound only its length, which is known without synthesising it.
         var session = new GameSession(options);
         // No window ever looks at these frames: no poses to interpolate, no trails to draw.
         session.Engine.DrawsFrames = false;

@@ -45,6 +45,7 @@ public class WavReaderTests
     {
         var file = Wave((ushort)format, 1, 22050, (ushort)bits, [1, 2], extraChunks: false);
         Assert.Throws<InvalidDataException>(() => WavReader.ReadMono(file, out _));
+        Assert.Throws<InvalidDataException>(() => WavReader.CountFrames(file, out _));
     }
 
     [Fact]
@@ -52,5 +53,24 @@ public class WavReaderTests
     {
         var file = Wave(1, 1, 22050, 16, [1, 2, 3, 4], extraChunks: false);
         Assert.Throws<InvalidDataException>(() => WavReader.ReadMono(file.AsSpan(0, file.Length - 3), out _));
+        Assert.Throws<InvalidDataException>(() => WavReader.CountFrames(file.AsSpan(0, file.Length - 3), out _));
+    }
+
+    public static TheoryData<int, int, bool> Shapes => new()
+    {
+        { 1, 4, true },
+        { 2, 4, false },
+        { 2, 3, false }, // a stereo file ending in half a frame
+        { 1, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Counts_from_the_headers_alone_as_many_samples_as_it_reads(int channels, int values, bool extraChunks)
+    {
+        var file = Wave(1, (ushort)channels, 11025 * channels, 16, Enumerable.Range(1, values).Select(v => (short)(v * 1000)).ToArray(), extraChunks);
+        var samples = WavReader.ReadMono(file, out var readRate);
+        Assert.Equal(samples.Length, WavReader.CountFrames(file, out var countedRate));
+        Assert.Equal(readRate, countedRate);
     }
 }

@@ -12,7 +12,10 @@ internal static class ThrusterLoop
     private const int Rate = 44100;
     private const int Length = Rate; // one second: every whole-hertz tone fits exactly
 
-    public static AudioClip Build()
+    // Named like the game's stand-in for a missing thruster clip, so either reads the same in the sound history.
+    public static AudioClip Build() => AudioClip.MadeOnFirstUse("Thruster", Length, Rate, Synthesise);
+
+    private static float[] Synthesise()
     {
         var samples = new float[Length];
         var random = new SynthRandom(901);
@@ -34,8 +37,7 @@ internal static class ThrusterLoop
             samples[i] = (samples[i] + hum) * flutter;
         }
         SampleFinishing.FinishLoop(samples, 0.8f);
-        // Named like the game's stand-in for a missing thruster clip, so either reads the same in the sound history.
-        return new AudioClip("Thruster", samples, Rate);
+        return samples;
     }
 
     private static void AddLoopedNoise(float[] target, float[] noise, FilterMode mode, float hz, float q, float gain)

@@ -9,8 +9,9 @@ namespace Quarnex.Content.Audio;
 /// A looping track under construction: a whole number of bars on a sixteenth-note grid of a
 /// whole number of samples. Sounds that ring past the end wrap round to the start, and the
 /// echo is computed around the loop too, so the last bar flows into the first without a seam.
-/// The track is described first (which sound, where, how loud) and built in
-/// <see cref="Finish"/>: every distinct sound rendered once, then the loop mixed in chunks.
+/// The track is described first (which sound, where, how loud) and built in <see cref="Mix"/>
+/// when the clip <see cref="Finish"/> gives is first asked for its samples: every distinct
+/// sound rendered once, then the loop mixed in chunks.
 /// Chunks run side by side but each sample is always summed in the order the sounds were
 /// placed, so the result is the same on every run and every machine.
 /// </summary>
@@ -55,8 +56,15 @@ internal sealed class MusicBuffer
         _sounds.Add(sound);
     }
 
+    /// <summary>
+    /// The track as a clip of its known length; its samples are rendered and mixed when first
+    /// asked for (<see cref="Mix"/>), so a game that is never heard never mixes it.
+    /// </summary>
+    public AudioClip Finish(string name, int echoSteps, float feedback, int repeats = 4) =>
+        AudioClip.MadeOnFirstUse(name, Length, Rate, () => Mix(echoSteps, feedback, repeats), isMusic: true);
+
     /// <summary>Renders and mixes everything, adds the echo (a few fading repeats), then sets the level.</summary>
-    public AudioClip Finish(string name, int echoSteps, float feedback, int repeats = 4)
+    private float[] Mix(int echoSteps, float feedback, int repeats)
     {
         // Plain sounds first, then the chords summed from them.
         Parallel.For(0, _sounds.Count, _workers, i => { if (_sounds[i].Parts.Length == 0) _sounds[i].Render(); });
@@ -109,7 +117,7 @@ internal sealed class MusicBuffer
                 Scale(dry.AsSpan(low, high - low), scale);
             });
         }
-        return new AudioClip(name, dry, Rate) { IsMusic = true };
+        return dry;
     }
 
     private (int Low, int High) ChunkRange(int chunk) =>

@@ -16,9 +16,12 @@ internal static class ComputerVoice
     private const float SlapGain = 0.22f;
     private const float TailSeconds = 0.12f;
 
+    /// <summary>How long the coloured line is: the recording and a short tail for the echoes to ring out.</summary>
+    public static int LengthFor(int voiceSamples, int sampleRate) => voiceSamples + (int)(TailSeconds * sampleRate);
+
     public static float[] Apply(float[] voice, int sampleRate)
     {
-        var output = new float[voice.Length + (int)(TailSeconds * sampleRate)];
+        var output = new float[LengthFor(voice.Length, sampleRate)];
         for (var i = 0; i < voice.Length; i++)
         {
             var carrier = MathF.Sin(MathF.Tau * RingHz * i / sampleRate);

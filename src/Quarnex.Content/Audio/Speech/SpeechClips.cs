@@ -2,7 +2,7 @@ using Quarnex.Engine;
 
 namespace Quarnex.Content.Audio;
 
-/// <summary>The ship computer's spoken lines, read from the WAV files built into this assembly.</summary>
+/// <summary>The ship computer's spoken lines, read from the WAV files built into this assembly (decoded and coloured when first played).</summary>
 internal static class SpeechClips
 {
     public static AudioClip Load(string name)
@@ -12,7 +12,8 @@ internal static class SpeechClips
             ?? throw new InvalidOperationException($"The spoken line \"{resource}\" is not built into the game.");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
-        var voice = WavReader.ReadMono(bytes, out var rate);
-        return new AudioClip(name, ComputerVoice.Apply(voice, rate), rate);
+        var frames = WavReader.CountFrames(bytes, out var rate);
+        return AudioClip.MadeOnFirstUse(name, ComputerVoice.LengthFor(frames, rate), rate,
+            () => ComputerVoice.Apply(WavReader.ReadMono(bytes, out _), rate));
     }
 }

@@ -10,10 +10,24 @@ internal static class WavReader
 
     public static float[] ReadMono(ReadOnlySpan<byte> file, out int sampleRate)
     {
+        var data = FindData(file, out sampleRate, out var channels);
+        return Decode(data, channels);
+    }
+
+    /// <summary>How many mono samples <see cref="ReadMono"/> would give, read from the headers alone.</summary>
+    public static int CountFrames(ReadOnlySpan<byte> file, out int sampleRate)
+    {
+        var data = FindData(file, out sampleRate, out var channels);
+        return FrameCount(data, channels);
+    }
+
+    private static ReadOnlySpan<byte> FindData(ReadOnlySpan<byte> file, out int sampleRate, out int channels)
+    {
         if (file.Length < 12 || !IsTag(file, 0, "RIFF") || !IsTag(file, 8, "WAVE"))
             throw new InvalidDataException("Not a RIFF/WAVE file.");
 
-        int channels = 0, bits = 0;
+        int bits = 0;
+        channels = 0;
         sampleRate = 0;
         var position = 12;
         while (position + 8 <= file.Length)
@@ -35,16 +49,18 @@ internal static class WavReader
             else if (IsTag(file, position, "data"))
             {
                 if (channels == 0) throw new InvalidDataException("The WAVE data chunk comes before its format chunk.");
-                return Decode(chunk, channels);
+                return chunk;
             }
             position = body + size + (size & 1); // chunks are padded to an even length
         }
         throw new InvalidDataException("The WAVE file has no data chunk.");
     }
 
+    private static int FrameCount(ReadOnlySpan<byte> data, int channels) => data.Length / (2 * channels);
+
     private static float[] Decode(ReadOnlySpan<byte> data, int channels)
     {
-        var frames = data.Length / (2 * channels);
+        var frames = FrameCount(data, channels);
         var samples = new float[frames];
         var scale = 1f / (32768f * channels);
         for (var f = 0; f < frames; f++)

@@ -7,29 +7,40 @@ namespace Quarnex.Content.Audio;
 /// Builds a one-shot sound from layers: pitched sweeps, filtered noise and crackle, then
 /// optional colouring (drive, ring modulation, bit crush, echo). Each layer's envelope rises
 /// over its attack, falls as (1 - x)^curve over its length and closes over a short release,
-/// so no layer starts or stops with a click.
+/// so no layer starts or stops with a click. The layers are only noted as they are added and
+/// synthesised in <see cref="Render"/>, so a clip's length is known before its samples exist.
 /// </summary>
 internal sealed class SfxBuilder
 {
     private const float Release = 0.004f;
     private const int Block = 16;
 
-    private readonly float[] _samples;
+    private readonly int _count;
     private readonly int _rate;
+    private readonly List<Action> _steps = new();
+    private float[] _samples = [];
+    private bool _rendered;
     private readonly SynthRandom _random;
     private SineTable? _sine;
 
     public SfxBuilder(float seconds, int seed, int sampleRate = 44100)
     {
         _rate = sampleRate;
-        _samples = new float[(int)(seconds * sampleRate)];
+        _count = (int)(seconds * sampleRate);
         _random = new SynthRandom(seed);
     }
 
     /// <summary>A pitched layer gliding from one frequency to another (exponentially; a smaller sweepShape glides sooner).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Tone(Wave wave, float at, float length, float fromHz, float toHz, float gain,
         float attack = 0.002f, float curve = 2f, float sweepShape = 1f, float vibratoHz = 0f, float vibratoDepth = 0f)
+    {
+        _steps.Add(() => ToneNow(wave, at, length, fromHz, toHz, gain, attack, curve, sweepShape, vibratoHz, vibratoDepth));
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ToneNow(Wave wave, float at, float length, float fromHz, float toHz, float gain,
+        float attack, float curve, float sweepShape, float vibratoHz, float vibratoDepth)
     {
         var (start, count) = SampleRange(at, length);
         var phase = 0f;
@@ -55,13 +66,19 @@ internal sealed class SfxBuilder
             }
             env = envEnd;
         }
-        return this;
     }
 
     /// <summary>A noise layer through a filter whose cutoff glides from one frequency to another.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Noise(float at, float length, float gain, FilterMode mode, float fromHz, float toHz,
         float q = 0.7f, float attack = 0.001f, float curve = 2f)
+    {
+        _steps.Add(() => NoiseNow(at, length, gain, mode, fromHz, toHz, q, attack, curve));
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void NoiseNow(float at, float length, float gain, FilterMode mode, float fromHz, float toHz,
+        float q, float attack, float curve)
     {
         var (start, count) = SampleRange(at, length);
         var filter = new StateVariableFilter();
@@ -80,12 +97,17 @@ internal sealed class SfxBuilder
             }
             env = envEnd;
         }
-        return this;
     }
 
     /// <summary>Sparse random pops through a band-pass filter: debris and sparks in an explosion.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Crackle(float at, float length, float gain, float popsPerSecond, float centreHz, float curve = 1.5f)
+    {
+        _steps.Add(() => CrackleNow(at, length, gain, popsPerSecond, centreHz, curve));
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CrackleNow(float at, float length, float gain, float popsPerSecond, float centreHz, float curve)
     {
         var (start, count) = SampleRange(at, length);
         var filter = new StateVariableFilter();
@@ -107,21 +129,31 @@ internal sealed class SfxBuilder
             }
             env = envEnd;
         }
-        return this;
     }
 
     /// <summary>Soft saturation: thickens and roughens everything built so far.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Drive(float amount)
     {
-        var norm = 1f / SoftClip(amount);
-        for (var i = 0; i < _samples.Length; i++) _samples[i] = SoftClip(_samples[i] * amount) * norm;
+        _steps.Add(() => DriveNow(amount));
         return this;
     }
 
-    /// <summary>Mixes in a ring-modulated copy: the metallic, inharmonic edge of a hostile sound.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DriveNow(float amount)
+    {
+        var norm = 1f / SoftClip(amount);
+        for (var i = 0; i < _samples.Length; i++) _samples[i] = SoftClip(_samples[i] * amount) * norm;
+    }
+
+    /// <summary>Mixes in a ring-modulated copy: the metallic, inharmonic edge of a hostile sound.</summary>
     public SfxBuilder RingModulate(float hz, float mix)
+    {
+        _steps.Add(() => RingModulateNow(hz, mix));
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RingModulateNow(float hz, float mix)
     {
         var sine = Sine;
         var phase = 0f;
@@ -132,12 +164,17 @@ internal sealed class SfxBuilder
             phase += step;
             if (phase >= 1f) phase -= 1f;
         }
-        return this;
     }
 
     /// <summary>Holds every sample for a few samples and rounds it to a few levels: lo-fi grit.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Crush(int levels, int hold)
+    {
+        _steps.Add(() => CrushNow(levels, hold));
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CrushNow(int levels, int hold)
     {
         var held = 0f;
         for (var i = 0; i < _samples.Length; i++)
@@ -145,30 +182,41 @@ internal sealed class SfxBuilder
             if (i % hold == 0) held = MathF.Round(_samples[i] * levels) / levels;
             _samples[i] = held;
         }
-        return this;
     }
 
     /// <summary>Repeats of everything so far, each quieter by the feedback, inside the clip's length.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SfxBuilder Echo(float delaySeconds, float feedback)
     {
-        var delay = (int)(delaySeconds * _rate);
-        for (var i = delay; i < _samples.Length; i++) _samples[i] += feedback * _samples[i - delay];
+        _steps.Add(() => EchoNow(delaySeconds, feedback));
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void EchoNow(float delaySeconds, float feedback)
+    {
+        var delay = (int)(delaySeconds * _rate);
+        for (var i = delay; i < _samples.Length; i++) _samples[i] += feedback * _samples[i - delay];
+    }
+
+    /// <summary>Synthesises every layer in the order it was added and finishes the sound. A builder renders once.</summary>
     public float[] Render(float peak = SampleFinishing.DefaultPeak)
     {
+        if (_rendered) throw new InvalidOperationException("This sound has been rendered already.");
+        _rendered = true;
+        _samples = new float[_count];
+        foreach (var step in _steps) step();
         SampleFinishing.FinishOneShot(_samples, _rate, peak);
         return _samples;
     }
 
-    public AudioClip Build(string name, float peak = SampleFinishing.DefaultPeak) => new(name, Render(peak), _rate);
+    /// <summary>The sound as a clip of its known length, synthesised when its samples are first asked for.</summary>
+    public AudioClip Build(string name, float peak = SampleFinishing.DefaultPeak) =>
+        AudioClip.MadeOnFirstUse(name, _count, _rate, () => Render(peak));
 
     private (int Start, int Count) SampleRange(float at, float length)
     {
-        var start = Math.Clamp((int)(at * _rate), 0, _samples.Length);
-        var count = Math.Clamp((int)(length * _rate), 0, _samples.Length - start);
+        var start = Math.Clamp((int)(at * _rate), 0, _count);
+        var count = Math.Clamp((int)(length * _rate), 0, _count - start);
         return (start, count);
     }
 
