@@ -33,10 +33,12 @@ public static class ContentCatalog
     }
 
     /// <summary>
-    /// Starts making the slow content on worker threads: every sound, and with
-    /// <paramref name="pictures"/> the large generated pictures (a host that never draws skips
-    /// them). A game built later finds them made, or waits for the one it needs.
+    /// Starts making the slow content on worker threads: with <paramref name="sounds"/> every
+    /// sound's samples (a host that plays none skips them), and with <paramref name="pictures"/>
+    /// the large generated pictures (a host that never draws skips them). A game built later
+    /// finds them made, or waits for the one it needs.
     /// </summary>
-    public static Task PrepareSlowContent(bool pictures) =>
-        pictures ? Task.WhenAll(Audio.SoundCatalog.PrepareAll(), BackdropTemplates.PreparePictures()) : Audio.SoundCatalog.PrepareAll();
+    public static Task PrepareSlowContent(bool pictures, bool sounds = true) => Task.WhenAll(
+        sounds ? Audio.SoundCatalog.PrepareAll() : Task.CompletedTask,
+        pictures ? BackdropTemplates.PreparePictures() : Task.CompletedTask);
 }

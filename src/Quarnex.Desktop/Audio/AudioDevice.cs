@@ -31,7 +31,7 @@ public sealed class AudioDevice : IDisposable
     {
         public Sound Sound;
         public Music Music;
-        /// <summary>The WAV the stream reads from; it must live as long as the stream.</summary>
+        /// <summary>The clip's WAV the stream reads from, shared by every stream of the clip and kept by the device.</summary>
         public byte* Wav;
         public bool Streamed;
         public AudioClip Clip = null!;
@@ -77,7 +77,6 @@ public sealed class AudioDevice : IDisposable
             if (Streamed)
             {
                 UnloadMusicStream(Music);
-                MemFree(Wav);
                 Wav = null;
             }
             else
@@ -89,7 +88,8 @@ public sealed class AudioDevice : IDisposable
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
     private readonly Dictionary<AudioSource, SourceVoice> _sources = new();
-    private readonly Dictionary<AudioClip, float[]> _filtered = new();
+    // One WAV per streamed clip, read by all its streams; the float samples it was made from are not kept.
+    private readonly Dictionary<AudioClip, (nint Data, int Size)> _wavs = new();
     private readonly List<AudioSource> _gone = new();
 
     private AudioDevice(bool ready) => IsReady = ready;
@@ -199,7 +199,8 @@ public sealed class AudioDevice : IDisposable
         v.Streamed = streamed;
         if (streamed)
         {
-            v.Wav = WavImage.Write(FilteredSamples(clip), clip.SampleRate, out int size);
+            var (data, size) = WavFor(clip);
+            v.Wav = (byte*)data;
             fixed (byte* type = ".wav\0"u8)
                 v.Music = LoadMusicStreamFromMemory((sbyte*)type, v.Wav, size);
             if (IsMusicValid(v.Music))
@@ -209,7 +210,6 @@ public sealed class AudioDevice : IDisposable
             else
             {
                 // Played whole instead: it may pause at its loop point, but it is heard.
-                MemFree(v.Wav);
                 v.Wav = null;
                 v.Streamed = false;
             }
@@ -237,15 +237,19 @@ public sealed class AudioDevice : IDisposable
         return c;
     }
 
-    private float[] FilteredSamples(AudioClip clip)
+    private unsafe (nint Data, int Size) WavFor(AudioClip clip)
     {
-        if (!_filtered.TryGetValue(clip, out var samples))
+        if (!_wavs.TryGetValue(clip, out var wav))
         {
-            samples = RumbleFilter.Apply(clip.Samples, clip.SampleRate);
-            _filtered[clip] = samples;
+            byte* data = WavImage.Write(FilteredSamples(clip), clip.SampleRate, out int size);
+            wav = ((nint)data, size);
+            _wavs[clip] = wav;
         }
-        return samples;
+        return wav;
     }
+
+    // Made once per clip as it is handed to raylib (a sound, or a stream's WAV), then let go.
+    private static float[] FilteredSamples(AudioClip clip) => RumbleFilter.Apply(clip.Samples, clip.SampleRate);
 
     private bool _closed;
 
@@ -261,7 +265,8 @@ public sealed class AudioDevice : IDisposable
         }
         _sources.Clear();
         _clips.Clear();
-        _filtered.Clear();
+        foreach (var (data, _) in _wavs.Values) unsafe { MemFree((void*)data); }
+        _wavs.Clear();
         unsafe { DetachAudioMixedProcessor(&MixLimiter.ProcessMix); }
         CloseAudioDevice();
     }

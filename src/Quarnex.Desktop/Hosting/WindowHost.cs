@@ -42,8 +42,9 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Sounds and the large pictures are made on workers while the window opens and the splash holds.
-        _ = ContentCatalog.PrepareSlowContent(pictures: true);
+        // Sounds and the large pictures are made on workers while the window opens and the splash
+        // holds; a muted window never plays a sample, so it makes none.
+        _ = ContentCatalog.PrepareSlowContent(pictures: true, sounds: !_options.Mute);
         NativeLogs.Install(_options.Verbose);
         // The font's distance fields, the slowest part of the renderer's start, are made beside the window too.
         var glyphs = SdfGlyphs.MakeAsync(SdfFont.DefaultPath);
