@@ -127,6 +127,53 @@ public class RenderSnapshotTests
         Assert.True(Quaternion.Dot(parent.Rotation, child.PreviousRotation) is > 0.9999f or < -0.9999f);
     }
 
+    /// <summary>Chains whose snapshot the renderer blends from: parents scaled evenly, unevenly, turned, nested, listed after their child.</summary>
+    public static TheoryData<string> ChainCases() =>
+        new() { "even scale", "uneven parent scale", "grandchild", "parent listed after the child", "child scaled unevenly" };
+
+    [Theory]
+    [MemberData(nameof(ChainCases))]
+    public void A_child_snapshot_matches_the_world_matrix_it_was_taken_from(string chain)
+    {
+        var engine = new GameEngine(new RecordingPlatformServices(Path.GetTempPath()));
+        SceneObject top = null!, leaf = null!;
+        engine.Scenes.Register("s", scene =>
+        {
+            SceneObject? late = chain == "parent listed after the child" ? scene.CreateObject("leaf") : null;
+            top = scene.CreateObject("top");
+            top.LocalScale = chain == "uneven parent scale" ? new Vector3(1f, 2f, 3f) : new Vector3(1.5f);
+            var parent = top;
+            if (chain == "grandchild")
+            {
+                parent = scene.CreateObject("middle", top);
+                parent.LocalPosition = new Vector3(0f, 1f, -2f);
+                parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.2f, 0f);
+                parent.LocalScale = new Vector3(0.5f);
+            }
+            leaf = late ?? scene.CreateObject("leaf");
+            leaf.SetParent(parent);
+            leaf.LocalPosition = new Vector3(1f, 0.5f, 2f);
+            leaf.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, -0.4f, 0.1f);
+            leaf.LocalScale = chain == "child scaled unevenly" ? new Vector3(2f, 1f, 0.5f) : new Vector3(0.8f);
+            scene.AddController(new Script(step =>
+            {
+                top.Position += new Vector3(0.5f, 0f, 0.25f);
+                top.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f);
+            }));
+        });
+        engine.Scenes.LoadNow("s");
+        var host = new HeadlessHost(engine);
+        for (int step = 0; step < 4; step++)
+        {
+            var world = leaf.LocalToWorld;
+            host.RunFixedSteps(1);
+            Matrix4x4.Decompose(world, out var scale, out var rot, out var pos);
+            Assert.True(Vector3.Distance(pos, leaf.PreviousPosition) < 1e-4f, $"{chain}, step {step}: position {leaf.PreviousPosition}, matrix {pos}");
+            Assert.True(Vector3.Distance(scale, leaf.PreviousScale) < 1e-4f, $"{chain}, step {step}: scale {leaf.PreviousScale}, matrix {scale}");
+            Assert.True(MathF.Abs(Quaternion.Dot(rot, leaf.PreviousRotation)) > 0.99999f, $"{chain}, step {step}: rotation {leaf.PreviousRotation}, matrix {rot}");
+        }
+    }
+
     [Fact]
     public void A_one_shot_request_carries_its_clip()
     {

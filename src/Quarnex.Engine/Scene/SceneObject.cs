@@ -344,7 +344,7 @@ public sealed class SceneObject
             PreviousRotation = _localRotation;
             PreviousScale = s;
         }
-        else
+        else if (!SnapshotFromParent(s))
         {
             Matrix4x4.Decompose(LocalToWorld, out var scale, out var rot, out var pos);
             PreviousPosition = pos;
@@ -352,6 +352,24 @@ public sealed class SceneObject
             PreviousScale = scale;
         }
         HasPreviousPose = true;
+    }
+
+    /// <summary>
+    /// A child's world pose built on its parent's snapshot, when that snapshot is of the
+    /// parent's pose now and its scale is the same on every axis (so no shear comes in): the
+    /// matrix chain and its decomposition are skipped. False leaves the snapshot to them.
+    /// </summary>
+    private bool SnapshotFromParent(Vector3 localScale)
+    {
+        var p = _parent;
+        if (p == null || !p.HasPreviousPose || p._snapshotStamp != p.LatestPoseStampInChain()) return false;
+        var ps = p.PreviousScale;
+        if (!(ps.X > 0f) || ps.X != ps.Y || ps.X != ps.Z) return false;
+        if (!(localScale.X > 0f && localScale.Y > 0f && localScale.Z > 0f)) return false;
+        PreviousPosition = p.PreviousPosition + Vector3.Transform(_localPosition * ps.X, p.PreviousRotation);
+        PreviousRotation = p.PreviousRotation * _localRotation;
+        PreviousScale = localScale * ps.X;
+        return true;
     }
 
     // ---- Cloning ----------------------------------------------------------------------

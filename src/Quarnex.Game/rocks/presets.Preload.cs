@@ -123,8 +123,20 @@ internal sealed partial class presets
         if (preset.DelaySpawner) maingame.StatDelaySpawners += 1;
     }
 
-    /// <summary>Reserves a slot holding model <paramref name="LoadThis"/>: one that already has it, else the first free one, rebuilt.</summary>
+    /// <summary>
+    /// Reserves a slot holding model <paramref name="LoadThis"/> and keeps one instance of it
+    /// waiting. The waiting one is made whether the slot was rebuilt, already held the model,
+    /// or none was free: a scheduled model is going to be spawned, and a spawn that finds no
+    /// free slot with its model would otherwise build one in the middle of play.
+    /// </summary>
     public void PreloadThisNow(string LoadThis)
+    {
+        ReserveSlotFor(LoadThis);
+        MakeSpareModel(LoadThis);
+    }
+
+    /// <summary>A slot holding model <paramref name="LoadThis"/>: one that already has it, else the first free one, rebuilt.</summary>
+    private void ReserveSlotFor(string LoadThis)
     {
         var m = maingame;
         StatNewRock(0);
@@ -149,7 +161,6 @@ internal sealed partial class presets
         }
         var rock = m.Rock[slot];
         var o = ReplaceRockModel(slot, LoadThis);
-        MakeSpareModel(LoadThis);
         rock.PreLoaded = true;
         AddNamePreDisplayList(o, LoadThis);
         rock.Active = false;

@@ -287,6 +287,41 @@ public sealed class SpawnTests(SharedGameAtMainMenu booted) : IClassFixture<Shar
         Assert.Same(mine, g.Game.maingame.Scene.FindIncludingInactive("ROCK$1"));
     }
 
+    /// <summary>How a reservation finds the pool: its model already in a slot nobody reserved, or every slot reserved.</summary>
+    public static TheoryData<string> ReservationCases() => new() { "model already in a free slot", "every slot reserved" };
+
+    [Theory]
+    [MemberData(nameof(ReservationCases))]
+    public void EveryReservationLeavesAModelWaitingSoThePlayThatFollowsMakesNone(string pool)
+    {
+        using var g = GameDriver.AtMainMenu();
+        var m = g.Main;
+        var ps = g.Game.presets;
+        if (pool == "model already in a free slot")
+        {
+            // A mine spawned earlier holds slot 0; the reservation takes that slot as it stands.
+            ps.LevelSpawn("LargeMine01", Vector3.Zero);
+            ps.PreloadThisNow("Mine001B");
+            Assert.True(m.Rock[0].PreLoaded);
+        }
+        else
+        {
+            for (int i = 0; i < maingame.MaxRocks; i++) m.Rock[i].PreLoaded = true;
+            ps.PreloadThisNow("Mine001B");
+        }
+
+        // The scheduled mine now finds no free slot with its model: the free slot it takes is
+        // given the instance that waits, and the scene gains no object.
+        var scene = g.Game.maingame.Scene;
+        var existing = new HashSet<Quarnex.Engine.SceneObject>(scene.Objects);
+        ps.LevelSpawn("MedMine01", Vector3.Zero);
+        int slot = Array.FindLastIndex(m.Rock, r => r.Used && r.PresetName == "MedMine01");
+        Assert.True(slot >= 0);
+        Assert.Equal("Mine001B", m.Rock[slot].ModelName);
+        Assert.Contains(m.Rock[slot].Model!, existing);
+        Assert.Equal(existing.Count, scene.Objects.Count);
+    }
+
     [Fact]
     public void ASpawnPlacesExplodedChildrenAtTheParentAndTheLeaderLeadsByNavPoints()
     {
