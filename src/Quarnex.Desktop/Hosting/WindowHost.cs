@@ -168,7 +168,13 @@ public sealed class WindowHost
                                             + $" (the window open at {windowOpenMs:F0} ms, the first frame drawn at {firstFrameMs:F0} ms)");
                 }
 
-                if (heapTrim.FrameDrawn(engine.Scene?.Name)) StartUpHeapTrim.Collect();
+                if (heapTrim.FrameDrawn(engine.Scene?.Name))
+                {
+                    // The throwaway game, which shares the process's pictures, is over by now as a rule; if not, its pictures stay.
+                    int letGo = rehearsal.IsCompleted ? renderer.LetGoOfUploadedPixels() : 0;
+                    if (_options.Verbose) Console.Error.WriteLine($"quarnex: the start-up's garbage collected, the CPU pixels of {letGo} uploaded pictures let go.");
+                    StartUpHeapTrim.Collect();
+                }
 
                 long nowTicks = clock.ElapsedTicks;
                 if (_options.Stats)
