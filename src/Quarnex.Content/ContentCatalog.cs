@@ -41,4 +41,11 @@ public static class ContentCatalog
     public static Task PrepareSlowContent(bool pictures, bool sounds = true) => Task.WhenAll(
         sounds ? Audio.SoundCatalog.PrepareAll() : Task.CompletedTask,
         pictures ? BackdropTemplates.PreparePictures() : Task.CompletedTask);
+
+    /// <summary>
+    /// Lets go of a generated picture kept for the process, when its host keeps a copy of its own
+    /// and no other game of the process will ask for it (a window once its start-up is over):
+    /// a later request makes it again. False when the cache does not hold this picture.
+    /// </summary>
+    public static bool ForgetPicture(Texture picture) => GeneratedTextures.Forget(picture);
 }

@@ -128,4 +128,29 @@ public class StartUpWorkTests
             parent.Delete(recursive: true);
         }
     }
+
+    public static TheoryData<string, int> SceneRuns => new()
+    {
+        // frames drawn, one letter each (s the splash, g the game scene, - no scene yet); the frame the trim falls on, or -1
+        { new string('s', 200), -1 },
+        { new string('g', StartUpHeapTrim.FramesInGameScene - 1), -1 },
+        { "--" + new string('s', 40) + new string('g', 100), 42 + StartUpHeapTrim.FramesInGameScene - 1 },
+        // Frames of the game scene count across a visit elsewhere; the trim is made only once however long the game runs.
+        { new string('g', 10) + new string('s', 5) + new string('g', 500), 5 + StartUpHeapTrim.FramesInGameScene - 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneRuns))]
+    public void The_heap_is_trimmed_once_when_the_game_scene_has_been_drawn_for_a_while_and_never_before(string frames, int dueAt)
+    {
+        var trim = new StartUpHeapTrim("maingame");
+        var due = new List<int>();
+        for (int i = 0; i < frames.Length; i++)
+        {
+            string? scene = frames[i] switch { 'g' => "maingame", 's' => "splash", _ => null };
+            if (trim.FrameDrawn(scene)) due.Add(i);
+        }
+        Assert.Equal(dueAt < 0 ? [] : [dueAt], due);
+        Assert.Equal(dueAt >= 0, trim.Done);
+    }
 }

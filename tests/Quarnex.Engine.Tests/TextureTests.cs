@@ -32,4 +32,30 @@ public sealed class TextureTests
         Assert.Equal("no pixels", Assert.Throws<InvalidOperationException>(() => texture.Width).Message);
         Assert.Equal("no pixels", Assert.Throws<InvalidOperationException>(() => texture.Rgba).Message);
     }
+
+    [Fact]
+    public void A_host_lets_go_of_made_pixels_keeping_size_and_filtering_and_a_later_look_makes_them_again()
+    {
+        int made = 0;
+        var texture = Texture.MadeOnFirstUse("kept", () =>
+        {
+            made++;
+            return new Texture("kept", 1, 2, [9, 8, 7, 6, 5, 4, 3, 2], smooth: false, repeat: true);
+        });
+        // Nothing made yet, and pixels given in full: nothing to let go, and nothing gets made for asking.
+        Assert.Null(texture.LetGoOfPixels());
+        Assert.Equal(0, made);
+        Assert.Null(new Texture("fixed", 1, 1, [1, 2, 3, 4]).LetGoOfPixels());
+
+        var first = texture.Rgba;
+        var picture = texture.LetGoOfPixels();
+        Assert.NotNull(picture);
+        Assert.Same(first, picture.Rgba);
+        Assert.False(texture.IsMade);
+        // A renderer asks for the size and the filtering of what it uploaded: told without making the pixels again.
+        Assert.Equal((1, 2, false, true), (texture.Width, texture.Height, texture.Smooth, texture.Repeat));
+        Assert.Equal(1, made);
+        Assert.Equal(first, texture.Rgba);
+        Assert.Equal(2, made);
+    }
 }

@@ -18,6 +18,15 @@ internal static class GeneratedTextures
     public static bool IsMade(string name, int size, uint seed) =>
         Made.TryGetValue(new Key(name, size, seed), out var entry) && entry.IsValueCreated;
 
+    /// <summary>Drops the entry holding this very picture, if any; the next <see cref="Get"/> of it makes it again.</summary>
+    public static bool Forget(Texture picture)
+    {
+        foreach (var (key, entry) in Made)
+            if (entry.IsValueCreated && ReferenceEquals(entry.Value, picture))
+                return Made.TryRemove(new KeyValuePair<Key, Lazy<Texture>>(key, entry));
+        return false;
+    }
+
     private static Lazy<Texture> Entry(string name, int size, uint seed, Func<Texture> make) =>
         Made.GetOrAdd(new Key(name, size, seed), static (_, m) => new Lazy<Texture>(m, LazyThreadSafetyMode.ExecutionAndPublication), make);
 

@@ -31,9 +31,9 @@ public static class MenuRehearsal
             // Only a head start is lost: the played game makes what it needs itself (and meets the same fault, if it is one).
             if (options.Verbose) Console.Error.WriteLine($"quarnex: the start-up rehearsal stopped: {e.Message}");
         }
-        // The throwaway game is garbage now: collected while the splash holds, it does not swell the
-        // heap of the game played (a window already closing has no use for it).
-        if (!stop.IsCancellationRequested) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // The throwaway game is garbage now: collected while the splash holds, and its room given
+        // back to the system, it does not swell the game played (a window already closing has no use for it).
+        if (!stop.IsCancellationRequested) StartUpHeapTrim.Collect();
     });
 
     /// <summary>What a rehearsal came to.</summary>

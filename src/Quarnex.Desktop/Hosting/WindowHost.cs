@@ -7,6 +7,7 @@ using Quarnex.Desktop.Rendering;
 using Quarnex.Desktop.Replay;
 using Quarnex.Desktop.Settings;
 using Quarnex.Engine;
+using Quarnex.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -105,6 +106,7 @@ public sealed class WindowHost
         long frames = 0;
         int exit = Program.ExitOk;
         bool menuSeen = false;
+        var heapTrim = new StartUpHeapTrim(QuarnexGame.GameSceneName);
         // Undrawn frames read no input; the devices' state is read once before them, so the first
         // drawn frame does not take the readings settling for a player's input.
         if (_options.SkipDrawing > 0)
@@ -165,6 +167,14 @@ public sealed class WindowHost
                     menuSeen = true;
                     Console.Error.WriteLine($"quarnex: the first main-menu frame was drawn {StartUpClock.SinceProcessStart():F0} ms after the process started"
                                             + $" (the window open at {windowOpenMs:F0} ms, the first frame drawn at {firstFrameMs:F0} ms)");
+                }
+
+                if (heapTrim.FrameDrawn(engine.Scene?.Name))
+                {
+                    // The throwaway game, which shares the process's pictures, is over by now as a rule; if not, its pictures stay.
+                    int letGo = rehearsal.IsCompleted ? renderer.LetGoOfUploadedPixels() : 0;
+                    if (_options.Verbose) Console.Error.WriteLine($"quarnex: the start-up's garbage collected, the CPU pixels of {letGo} uploaded pictures let go.");
+                    StartUpHeapTrim.Collect();
                 }
 
                 long nowTicks = clock.ElapsedTicks;

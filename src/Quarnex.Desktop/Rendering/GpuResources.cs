@@ -1,3 +1,4 @@
+using Quarnex.Content;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMesh = Quarnex.Engine.Mesh;
@@ -33,6 +34,7 @@ public sealed class GpuResources : IDisposable
 {
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
+    private readonly List<EngineTexture> _uploaded = new();
 
     public int MeshCount => _meshes.Count;
 
@@ -96,7 +98,27 @@ public sealed class GpuResources : IDisposable
         var gpu = new GpuTexture(t, texture.Smooth);
         texture.HostHandle = gpu;
         _textures.Add(gpu);
+        _uploaded.Add(texture);
         return gpu;
+    }
+
+    /// <summary>
+    /// Lets go of the CPU pixels of every generated picture uploaded so far, here and in the
+    /// process's picture cache: the GPU copy is what every later frame draws, and a picture kept
+    /// twice costs its megabytes twice. Only once no other game of the process looks at them.
+    /// Returns how many pictures were let go.
+    /// </summary>
+    public int LetGoOfUploadedPixels()
+    {
+        int count = 0;
+        foreach (var t in _uploaded)
+            if (t.LetGoOfPixels() is { } picture)
+            {
+                ContentCatalog.ForgetPicture(picture);
+                count++;
+            }
+        _uploaded.Clear();
+        return count;
     }
 
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -107,5 +129,6 @@ public sealed class GpuResources : IDisposable
         foreach (var t in _textures) UnloadTexture(t.Texture);
         _meshes.Clear();
         _textures.Clear();
+        _uploaded.Clear();
     }
 }

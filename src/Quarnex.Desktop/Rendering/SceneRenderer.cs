@@ -77,6 +77,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int UploadedMeshes => _gpu.MeshCount;
 
+    /// <summary>Lets go of the CPU pixels of the pictures uploaded so far (see <see cref="GpuResources.LetGoOfUploadedPixels"/>).</summary>
+    public int LetGoOfUploadedPixels() => _gpu.LetGoOfUploadedPixels();
+
     /// <summary>Things drawn last frame (meshes in view, texts, effects), for the stats line.</summary>
     public int LastItemCount { get; private set; }
 

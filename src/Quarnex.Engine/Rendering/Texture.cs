@@ -3,13 +3,15 @@ namespace Quarnex.Engine;
 /// <summary>An RGBA8 picture made in code, shared by the materials that show it.</summary>
 public sealed class Texture
 {
-    private readonly int _width;
-    private readonly int _height;
+    private int _width;
+    private int _height;
     private readonly byte[]? _rgba;
-    private readonly bool _smooth;
-    private readonly bool _repeat;
-    // Set for a picture made on first use: everything but the name comes from it.
-    private readonly Lazy<Texture>? _picture;
+    private bool _smooth;
+    private bool _repeat;
+    // Set for a picture made on first use: everything but the name comes from it (until its pixels are let go).
+    private Lazy<Texture>? _picture;
+    private readonly Func<Texture>? _make;
+    private bool _pixelsLetGo;
 
     public Texture(string name, int width, int height, byte[] rgba, bool smooth = true, bool repeat = true)
     {
@@ -27,6 +29,7 @@ public sealed class Texture
     private Texture(string name, Func<Texture> make)
     {
         Name = name;
+        _make = make;
         _picture = new Lazy<Texture>(make, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
@@ -41,21 +44,41 @@ public sealed class Texture
     }
 
     public string Name { get; }
-    public int Width => _picture?.Value.Width ?? _width;
-    public int Height => _picture?.Value.Height ?? _height;
+    public int Width => _pixelsLetGo ? _width : _picture?.Value.Width ?? _width;
+    public int Height => _pixelsLetGo ? _height : _picture?.Value.Height ?? _height;
 
     /// <summary>Rows from the top of the picture down, four bytes a pixel.</summary>
     public byte[] Rgba => _picture?.Value.Rgba ?? _rgba!;
 
     /// <summary>Bilinear filtering (with mipmaps) rather than nearest pixels.</summary>
-    public bool Smooth => _picture?.Value.Smooth ?? _smooth;
+    public bool Smooth => _pixelsLetGo ? _smooth : _picture?.Value.Smooth ?? _smooth;
 
     /// <summary>Texture coordinates outside 0..1 wrap around rather than clamp.</summary>
-    public bool Repeat => _picture?.Value.Repeat ?? _repeat;
+    public bool Repeat => _pixelsLetGo ? _repeat : _picture?.Value.Repeat ?? _repeat;
 
     /// <summary>False while a texture made on first use has not been looked at yet.</summary>
     public bool IsMade => _picture == null || _picture.IsValueCreated;
 
     /// <summary>Slot for the window host's uploaded copy.</summary>
     public object? HostHandle { get; set; }
+
+    /// <summary>
+    /// For a host that keeps its own copy (a GPU upload): lets go of the pixels of a texture made
+    /// on first use, keeping its size and filtering, and returns the picture they were in, for
+    /// its maker's cache to let go of too. Anything that looks at the pixels again has them made
+    /// again. Null when there is nothing to let go: a texture of fixed pixels, or one not made yet.
+    /// Not to be called while another thread looks at the texture.
+    /// </summary>
+    public Texture? LetGoOfPixels()
+    {
+        if (_picture is not { IsValueCreated: true } made || _make == null) return null;
+        var picture = made.Value;
+        _width = picture.Width;
+        _height = picture.Height;
+        _smooth = picture.Smooth;
+        _repeat = picture.Repeat;
+        _pixelsLetGo = true;
+        _picture = new Lazy<Texture>(_make, LazyThreadSafetyMode.ExecutionAndPublication);
+        return picture;
+    }
 }

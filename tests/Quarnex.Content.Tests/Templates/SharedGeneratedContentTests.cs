@@ -91,4 +91,26 @@ public sealed class SharedGeneratedContentTests
         Assert.True(GeneratedTextures.IsMade("SpaceBack001", 1024, 0x5EB001u));
         Assert.True(GeneratedTextures.IsMade("Stars002", 1024, 0x57A2u));
     }
+
+    [Fact]
+    public void A_forgotten_picture_is_made_again_on_the_next_request_and_others_stay_kept()
+    {
+        // Names of this test's own, so the pictures other tests share are never forgotten under them.
+        int made = 0;
+        Texture Make() { made++; return new Texture("ForgetProbe", 1, 1, [1, 2, 3, 4]); }
+        var kept = GeneratedTextures.Get("ForgetProbeKept", 1, 7u, () => new Texture("ForgetProbeKept", 1, 1, [5, 6, 7, 8]));
+        var first = GeneratedTextures.Get("ForgetProbe", 1, 7u, Make);
+        Assert.Same(first, GeneratedTextures.Get("ForgetProbe", 1, 7u, Make));
+        Assert.Equal(1, made);
+
+        Assert.True(ContentCatalog.ForgetPicture(first));
+        Assert.False(GeneratedTextures.IsMade("ForgetProbe", 1, 7u));
+        // Forgetting twice, or a picture the cache never held, finds nothing.
+        Assert.False(ContentCatalog.ForgetPicture(first));
+        Assert.False(ContentCatalog.ForgetPicture(new Texture("ForgetProbe", 1, 1, [1, 2, 3, 4])));
+        var again = GeneratedTextures.Get("ForgetProbe", 1, 7u, Make);
+        Assert.NotSame(first, again);
+        Assert.Equal(2, made);
+        Assert.Same(kept, GeneratedTextures.Get("ForgetProbeKept", 1, 7u, () => throw new InvalidOperationException("made again")));
+    }
 }
