@@ -36,7 +36,7 @@ internal sealed class Instrument
         {
             var hz = Oscillators.MidiToHz(midi);
             var gate = steps * _samplesPerStep;
-            sound = new NoteSound(() => Render(hz, gate));
+            sound = new NoteSound(NoteLength(gate), output => Render(hz, gate, output));
             _notes[key] = sound;
         }
         return sound;
@@ -59,12 +59,17 @@ internal sealed class Instrument
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] Render(float hz, int gateSamples)
+    private int NoteLength(int gateSamples) => gateSamples + ReleaseSamples;
+
+    private int ReleaseSamples => Math.Max(1, (int)(_patch.Release * _rate));
+
+    /// <summary>Writes every sample of a note (gate and release tail) into output, which is exactly the note's length.</summary>
+    private void Render(float hz, int gateSamples, Span<float> output)
     {
         var p = _patch;
-        var releaseSamples = Math.Max(1, (int)(p.Release * _rate));
+        var releaseSamples = ReleaseSamples;
         var total = gateSamples + releaseSamples;
-        var output = new float[total];
+        if (output.Length != total) throw new ArgumentException("The buffer is not the note's length.", nameof(output));
 
         // Every setting in a local: the loop below runs millions of times per track.
         var wave1 = p.Wave1;
@@ -169,7 +174,6 @@ internal sealed class Instrument
         // The last few samples close linearly to exact silence.
         var closing = Math.Min(64, total);
         for (var i = 0; i < closing; i++) output[total - 1 - i] *= i / (float)closing;
-        return output;
     }
 
     /// <summary>A phase step in 32-bit fixed point (2^32 is one whole cycle).</summary>

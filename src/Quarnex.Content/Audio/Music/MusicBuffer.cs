@@ -66,9 +66,20 @@ internal sealed class MusicBuffer
     /// <summary>Renders and mixes everything, adds the echo (a few fading repeats), then sets the level.</summary>
     private float[] Mix(int echoSteps, float feedback, int repeats)
     {
-        // Plain sounds first, then the chords summed from them.
-        Parallel.For(0, _sounds.Count, _workers, i => { if (_sounds[i].Parts.Length == 0) _sounds[i].Render(); });
-        Parallel.For(0, _sounds.Count, _workers, i => _sounds[i].Render());
+        // Plain sounds first, then the chords summed from them. A note heard only once inside
+        // one chord is written straight into a worker's scratch buffer while the chord is summed,
+        // so it never holds an array of its own.
+        var ownArray = SoundsNeedingOwnSamples();
+        Parallel.For(0, _sounds.Count, _workers, i =>
+        {
+            var sound = _sounds[i];
+            if (sound.Parts.Length == 0 && ownArray.Contains(sound)) sound.Render();
+        });
+        Parallel.For(0, _sounds.Count, _workers, () => Array.Empty<float>(), (i, _, scratch) =>
+        {
+            if (_sounds[i].Parts.Length > 0) _sounds[i].RenderChord(ref scratch);
+            return scratch;
+        }, _ => { });
 
         var dry = new float[Length];
         var send = new float[Length];
@@ -118,6 +129,22 @@ internal sealed class MusicBuffer
             });
         }
         return dry;
+    }
+
+    /// <summary>
+    /// The sounds that must be rendered into arrays of their own: those placed on the track,
+    /// those used by more than one chord (rendered once, not once per chord), and those that
+    /// cannot be written into a borrowed buffer.
+    /// </summary>
+    private HashSet<NoteSound> SoundsNeedingOwnSamples()
+    {
+        var own = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
+        foreach (var p in _placements) own.Add(p.Sound);
+        var inChords = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
+        foreach (var sound in _sounds)
+            foreach (var part in sound.Parts)
+                if (!inChords.Add(part) || !part.RendersInto) own.Add(part);
+        return own;
     }
 
     private (int Low, int High) ChunkRange(int chunk) =>
