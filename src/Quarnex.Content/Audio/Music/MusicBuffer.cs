@@ -69,7 +69,9 @@ internal sealed class MusicBuffer
         // Plain sounds first, then the chords summed from them. A note heard only once inside
         // one chord is written straight into a worker's scratch buffer while the chord is summed,
         // so it never holds an array of its own.
-        var ownArray = SoundsNeedingOwnSamples();
+        var placed = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
+        foreach (var p in _placements) placed.Add(p.Sound);
+        var ownArray = SoundsNeedingOwnSamples(placed);
         Parallel.For(0, _sounds.Count, _workers, i =>
         {
             var sound = _sounds[i];
@@ -80,9 +82,13 @@ internal sealed class MusicBuffer
             if (_sounds[i].Parts.Length > 0) _sounds[i].RenderChord(ref scratch);
             return scratch;
         }, _ => { });
+        // Notes kept only to be summed into chords are done with: let them go before the
+        // track's own buffers are made.
+        foreach (var sound in _sounds)
+            if (!placed.Contains(sound)) sound.ReleaseSamples();
 
         var dry = new float[Length];
-        var send = new float[Length];
+        float[]? send = new float[Length];
         Parallel.For(0, Chunks, _workers, c =>
         {
             var (low, high) = ChunkRange(c);
@@ -90,7 +96,7 @@ internal sealed class MusicBuffer
             {
                 var samples = p.Sound.Samples!;
                 MixInto(dry, samples, p.Start, p.DryGain, low, high);
-                if (p.SendGain > 0f) MixInto(send, samples, p.Start, p.SendGain, low, high);
+                if (p.SendGain > 0f) MixInto(send!, samples, p.Start, p.SendGain, low, high);
             }
         });
 
@@ -103,10 +109,11 @@ internal sealed class MusicBuffer
             for (var r = 1; r <= repeats; r++)
             {
                 gain *= feedback;
-                MixInto(dry, send, (int)(r * delay % Length), gain, low, high);
+                MixInto(dry, send!, (int)(r * delay % Length), gain, low, high);
             }
             sums[c] = Sum(dry.AsSpan(low, high - low));
         });
+        send = null; // the echo is in: the send's samples can go while the level is set
 
         double total = 0;
         foreach (var s in sums) total += s; // a fixed order, so the mean is the same every run
@@ -136,10 +143,9 @@ internal sealed class MusicBuffer
     /// those used by more than one chord (rendered once, not once per chord), and those that
     /// cannot be written into a borrowed buffer.
     /// </summary>
-    private HashSet<NoteSound> SoundsNeedingOwnSamples()
+    private HashSet<NoteSound> SoundsNeedingOwnSamples(HashSet<NoteSound> placed)
     {
-        var own = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
-        foreach (var p in _placements) own.Add(p.Sound);
+        var own = new HashSet<NoteSound>(placed, ReferenceEqualityComparer.Instance);
         var inChords = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
         foreach (var sound in _sounds)
             foreach (var part in sound.Parts)

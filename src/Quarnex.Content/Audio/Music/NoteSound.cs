@@ -90,5 +90,8 @@ internal sealed class NoteSound
         Samples = sum;
     }
 
+    /// <summary>Lets the samples go once nothing will read them again (a chord's notes, after the chord is summed).</summary>
+    public void ReleaseSamples() => Samples = null;
+
     private int Length => Samples?.Length ?? (_renderInto != null ? _length : throw new InvalidOperationException("A chord's note must be rendered before the chord."));
 }
