@@ -59,15 +59,15 @@ internal sealed class Instrument
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int NoteLength(int gateSamples) => gateSamples + ReleaseSamples;
+    private int NoteLength(int gateSamples) => gateSamples + ReleaseLength;
 
-    private int ReleaseSamples => Math.Max(1, (int)(_patch.Release * _rate));
+    private int ReleaseLength => Math.Max(1, (int)(_patch.Release * _rate));
 
     /// <summary>Writes every sample of a note (gate and release tail) into output, which is exactly the note's length.</summary>
     private void Render(float hz, int gateSamples, Span<float> output)
     {
         var p = _patch;
-        var releaseSamples = ReleaseSamples;
+        var releaseSamples = ReleaseLength;
         var total = gateSamples + releaseSamples;
         if (output.Length != total) throw new ArgumentException("The buffer is not the note's length.", nameof(output));
 

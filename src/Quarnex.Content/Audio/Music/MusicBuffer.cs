@@ -100,6 +100,9 @@ internal sealed class MusicBuffer
             }
         });
 
+        // Every sound is in the mix now: their samples can go while the echo and the level are worked out.
+        foreach (var sound in _sounds) sound.ReleaseSamples();
+
         var delay = (long)echoSteps * SamplesPerStep;
         var sums = new double[Chunks];
         Parallel.For(0, Chunks, _workers, c =>
