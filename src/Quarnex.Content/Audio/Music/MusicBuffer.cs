@@ -87,36 +87,38 @@ internal sealed class MusicBuffer
         foreach (var sound in _sounds)
             if (!placed.Contains(sound)) sound.ReleaseSamples();
 
+        // Each chunk is mixed dry, then its echo repeats are added, then summed for the mean.
+        // The echo reads the sends (the placed sounds at their send gains) at an earlier place
+        // in the loop; instead of a whole second track of them, each chunk sums just the stretch
+        // it needs into a worker's scratch buffer, in the order the sounds were placed, so every
+        // value is the one a whole send track would hold.
         var dry = new float[Length];
-        float[]? send = new float[Length];
-        Parallel.For(0, Chunks, _workers, c =>
+        var delay = (long)echoSteps * SamplesPerStep;
+        var sums = new double[Chunks];
+        Parallel.For(0, Chunks, _workers, () => Array.Empty<float>(), (c, _, scratch) =>
         {
             var (low, high) = ChunkRange(c);
             foreach (var p in _placements)
-            {
-                var samples = p.Sound.Samples!;
-                MixInto(dry, samples, p.Start, p.DryGain, low, high);
-                if (p.SendGain > 0f) MixInto(send!, samples, p.Start, p.SendGain, low, high);
-            }
-        });
-
-        // Every sound is in the mix now: their samples can go while the echo and the level are worked out.
-        foreach (var sound in _sounds) sound.ReleaseSamples();
-
-        var delay = (long)echoSteps * SamplesPerStep;
-        var sums = new double[Chunks];
-        Parallel.For(0, Chunks, _workers, c =>
-        {
-            var (low, high) = ChunkRange(c);
+                MixInto(dry.AsSpan(low, high - low), p.Sound.Samples!, p.Start, p.DryGain, low, high);
             var gain = 1f;
             for (var r = 1; r <= repeats; r++)
             {
                 gain *= feedback;
-                MixInto(dry, send!, (int)(r * delay % Length), gain, low, high);
+                var shift = (int)(r * delay % Length);
+                // The send at j = x - shift (round the loop) feeds dry sample x: one stretch, or two where it wraps.
+                var from = low - shift;
+                if (from < 0) from += Length;
+                var count = high - low;
+                var first = Math.Min(count, Length - from);
+                AddEcho(dry, low, from, first, gain, ref scratch);
+                if (first < count) AddEcho(dry, low + first, 0, count - first, gain, ref scratch);
             }
             sums[c] = Sum(dry.AsSpan(low, high - low));
-        });
-        send = null; // the echo is in: the send's samples can go while the level is set
+            return scratch;
+        }, _ => { });
+
+        // Every sound is in the mix now: their samples can go while the level is worked out.
+        foreach (var sound in _sounds) sound.ReleaseSamples();
 
         double total = 0;
         foreach (var s in sums) total += s; // a fixed order, so the mean is the same every run
@@ -159,8 +161,22 @@ internal sealed class MusicBuffer
     private (int Low, int High) ChunkRange(int chunk) =>
         ((int)((long)Length * chunk / Chunks), (int)((long)Length * (chunk + 1) / Chunks));
 
-    /// <summary>Adds the part of a sound starting at <paramref name="start"/> (wrapping round the loop) that falls in [low, high).</summary>
-    private void MixInto(float[] target, float[] sound, int start, float gain, int low, int high)
+    /// <summary>Adds gain x the send over [sendFrom, sendFrom + count) to the dry track from dryFrom on.</summary>
+    private void AddEcho(float[] dry, int dryFrom, int sendFrom, int count, float gain, ref float[] scratch)
+    {
+        if (scratch.Length < count) scratch = new float[count];
+        var send = scratch.AsSpan(0, count);
+        send.Clear();
+        foreach (var p in _placements)
+            if (p.SendGain > 0f) MixInto(send, p.Sound.Samples!, p.Start, p.SendGain, sendFrom, sendFrom + count);
+        AddScaled(dry.AsSpan(dryFrom, count), send, gain);
+    }
+
+    /// <summary>
+    /// Adds the part of a sound starting at <paramref name="start"/> (wrapping round the loop)
+    /// that falls in [low, high) of the loop to target, which holds just that stretch.
+    /// </summary>
+    private void MixInto(Span<float> target, float[] sound, int start, float gain, int low, int high)
     {
         // A sound covers [start, start + length), which may run past the end and wrap to the start.
         for (var lap = 0L; lap * Length < start + (long)sound.Length; lap++)
@@ -169,7 +185,7 @@ internal sealed class MusicBuffer
             var to = Math.Min(high + lap * Length, start + (long)sound.Length);
             if (to <= from) continue;
             var count = (int)(to - from);
-            AddScaled(target.AsSpan((int)(from - lap * Length), count), sound.AsSpan((int)(from - start), count), gain);
+            AddScaled(target.Slice((int)(from - lap * Length) - low, count), sound.AsSpan((int)(from - start), count), gain);
         }
     }
 
