@@ -18,6 +18,9 @@ public class ReplayFileTests
             new InputChange(InputChangeKind.PadButton, 2, Held: true, Index: 19),
             new InputChange(InputChangeKind.PadAxis, 2, X: -0.33333334f, Index: 13),
             new InputChange(InputChangeKind.Pad, 3, Held: false, Pressed: false, Text: "")]),
+        new ReplayFrame(100000, [new InputChange(InputChangeKind.Touch, 0, X: 12.5f, Y: -3f, Index: (int)TouchPhase.Began),
+            new InputChange(InputChangeKind.Touch, 7, X: 1279f, Y: 0.25f, Index: (int)TouchPhase.Moved)]),
+        new ReplayFrame(100000, [new InputChange(InputChangeKind.NoTouches)]),
     ]);
 
     [Fact]
@@ -56,6 +59,10 @@ public class ReplayFileTests
         { "quarnex-replay 1\nseed 1\nf 1\npb 0 20 1\n", 4 },
         { "quarnex-replay 1\nseed 1\nf 1\npa 0 14 0.5\n", 4 },
         { "quarnex-replay 1\nseed 1\nf 1\npa 0 1 Infinity\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\nt 0 1 2 Sideways\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\nt 0 1 2 3\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\nt 0 NaN 2 Began\n", 4 },
+        { "quarnex-replay 1\nseed 1\nf 1\nnotouch 1\n", 4 },
     };
 
     [Theory]
@@ -108,6 +115,46 @@ public class ReplayFileTests
         Assert.Equal(0.75f, b.GetPadAxis(1, 1));
         Assert.Equal("Two Lines", b.Pad(1).Name);
         Assert.False(b.Pad(0).Connected);
+    }
+
+    [Fact]
+    public void Touches_are_recorded_when_they_change_and_replayed_on_every_frame_until_they_change_again()
+    {
+        var services = new RecordingPlatformServices(Path.GetTempPath());
+        var recorded = new GameEngine(services, seed: 1);
+        var writer = new StringWriter();
+        var recorder = new InputRecorder(writer, 1);
+        Touch[][] frames =
+        [
+            [],
+            [new Touch(3, new Vector2(100, 200), TouchPhase.Began)],
+            [new Touch(3, new Vector2(100, 200), TouchPhase.Stationary)],
+            [new Touch(3, new Vector2(100, 200), TouchPhase.Stationary)],
+            [new Touch(3, new Vector2(140, 180), TouchPhase.Moved), new Touch(5, new Vector2(9, 9), TouchPhase.Began)],
+            [new Touch(3, new Vector2(140, 180), TouchPhase.Ended), new Touch(5, new Vector2(9, 9), TouchPhase.Stationary)],
+            [],
+            [],
+        ];
+        foreach (var touches in frames)
+        {
+            recorded.Input.SetTouches(touches);
+            recorder.BeforeFrame(recorded, GameTime.FrameTicksAt60);
+            recorded.RunFrameTicks(GameTime.FrameTicksAt60);
+        }
+
+        Assert.True(ReplayFile.TryParse(writer.ToString(), out var file, out var error), error);
+        // A finger held still is written once; an empty set once, when the last finger has gone.
+        int[] touchLines = [.. file!.Frames.Select(f => f.Changes.Count(c => c.Kind is InputChangeKind.Touch or InputChangeKind.NoTouches))];
+        Assert.Equal([0, 1, 1, 0, 2, 2, 1, 0], touchLines);
+        var replayed = new GameEngine(services, seed: 1);
+        var player = new ReplayPlayer(file);
+        foreach (var touches in frames)
+        {
+            Assert.True(player.RunNext(replayed));
+            Assert.Equal(touches.Length, replayed.Input.TouchCount);
+            for (int i = 0; i < touches.Length; i++) Assert.Equal(touches[i], replayed.Input.GetTouch(i));
+        }
+        Assert.Equal(recorded.Input.PlayerActivity, replayed.Input.PlayerActivity);
     }
 
     /// <summary>Takes the header, then fails like a full disk.</summary>

@@ -21,6 +21,8 @@ public sealed class InputRecorder : IDisposable
     private readonly List<InputChange> _changes = new(16);
     private readonly StringBuilder _line = new(256);
     private readonly PadState[] _pads = new PadState[InputState.MaxPads];
+    private readonly Touch[] _touches = new Touch[InputState.MaxTouches];
+    private int _touchCount;
     private Vector2 _mouse;
     private bool _focused = true;
     private int _width, _height;
@@ -101,6 +103,7 @@ public sealed class InputRecorder : IDisposable
             _changes.Add(new InputChange(InputChangeKind.Size, X: _width, Y: _height));
         }
         for (int p = 0; p < InputState.MaxPads; p++) NotePad(p, input.Pad(p), _pads[p]);
+        NoteTouches(input);
         _first = false;
         _line.Clear();
         ReplayFile.WriteFrame(_line, new ReplayFrame(ticks, _changes));
@@ -116,6 +119,24 @@ public sealed class InputRecorder : IDisposable
             _broken = true;
             Console.Error.WriteLine($"quarnex: the recording stopped at frame {engine.Time.FrameCount}: {e.Message}");
         }
+    }
+
+    // The whole set of touches whenever any of them differs from the frame before (a finger held
+    // still writes nothing after its first still frame); "none" once the last one is gone.
+    private void NoteTouches(InputState input)
+    {
+        int n = input.TouchCount;
+        bool same = n == _touchCount;
+        for (int i = 0; same && i < n; i++) same = input.GetTouch(i) == _touches[i];
+        if (same) return;
+        for (int i = 0; i < n; i++)
+        {
+            var t = input.GetTouch(i);
+            _touches[i] = t;
+            _changes.Add(new InputChange(InputChangeKind.Touch, t.FingerId, X: t.Position.X, Y: t.Position.Y, Index: (int)t.Phase));
+        }
+        _touchCount = n;
+        if (n == 0) _changes.Add(new InputChange(InputChangeKind.NoTouches));
     }
 
     private void NotePad(int slot, PadState now, PadState was)

@@ -5,13 +5,14 @@ using Quarnex.Engine;
 namespace Quarnex.Desktop.Replay;
 
 /// <summary>What changed in the input between two frames.</summary>
-public enum InputChangeKind { Key, Button, Mouse, Focus, Size, Pad, PadButton, PadAxis }
+public enum InputChangeKind { Key, Button, Mouse, Focus, Size, Pad, PadButton, PadAxis, Touch, NoTouches }
 
 /// <summary>
 /// One change: a key or mouse button (Code; Held as it ends the frame, Pressed when it went down
 /// during the frame, even if it came up again), the mouse position (X, Y), focus (Held), the screen size (X, Y);
 /// a pad slot (Code) connected or not (Held), its standard layout (Pressed) and name (Text); a pad's
-/// button (Index; Held) or axis (Index; X).
+/// button (Index; Held) or axis (Index; X); a touch (Code the finger, X, Y, Index its phase). A frame
+/// with touch lines has exactly those touches (NoTouches: none) until a later frame says otherwise.
 /// </summary>
 public readonly record struct InputChange(InputChangeKind Kind, int Code = 0, bool Held = false, bool Pressed = false, float X = 0, float Y = 0,
     int Index = 0, string Text = "");
@@ -49,6 +50,8 @@ public sealed record ReplayFile(int Seed, IReadOnlyList<ReplayFrame> Frames)
         InputChangeKind.Size => $"size {(int)c.X} {(int)c.Y}",
         InputChangeKind.Pad => $"pad {c.Code} {Bit(c.Held)} {Bit(c.Pressed)} {c.Text}",
         InputChangeKind.PadButton => $"pb {c.Code} {c.Index} {Bit(c.Held)}",
+        InputChangeKind.Touch => $"t {c.Code.ToString(CultureInfo.InvariantCulture)} {Num(c.X)} {Num(c.Y)} {(TouchPhase)c.Index}",
+        InputChangeKind.NoTouches => "notouch",
         _ => $"pa {c.Code} {c.Index} {Num(c.X)}",
     };
 
@@ -121,11 +124,18 @@ public sealed record ReplayFile(int Seed, IReadOnlyList<ReplayFrame> Frames)
             case "pb" when w.Length == 4 && TrySlot(w[1], InputState.MaxPads, out int pbPad) && TrySlot(w[2], InputState.MaxPadButtons, out int button) && TryBit(w[3], out bool down):
                 change = new InputChange(InputChangeKind.PadButton, pbPad, down, Index: button);
                 return true;
+            case "t" when w.Length == 5 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int finger)
+                                        && TryNum(w[2], out float tx) && TryNum(w[3], out float ty) && TryName<TouchPhase>(w[4], out var phase):
+                change = new InputChange(InputChangeKind.Touch, finger, X: tx, Y: ty, Index: (int)phase);
+                return true;
+            case "notouch" when w.Length == 1:
+                change = new InputChange(InputChangeKind.NoTouches);
+                return true;
             case "pa" when w.Length == 4 && TrySlot(w[1], InputState.MaxPads, out int paPad) && TrySlot(w[2], InputState.MaxPadAxes, out int axis) && TryNum(w[3], out float value):
                 change = new InputChange(InputChangeKind.PadAxis, paPad, X: value, Index: axis);
                 return true;
         }
-        why = $"\"{string.Join(' ', w)}\" is not an input change (k KEY HELD PRESSED, b BUTTON HELD PRESSED, m X Y, focus 0|1, size W H, pad I ON STANDARD NAME, pb I B 0|1, pa I A VALUE)";
+        why = $"\"{string.Join(' ', w)}\" is not an input change (k KEY HELD PRESSED, b BUTTON HELD PRESSED, m X Y, focus 0|1, size W H, pad I ON STANDARD NAME, pb I B 0|1, pa I A VALUE, t FINGER X Y PHASE, notouch)";
         return false;
     }
 

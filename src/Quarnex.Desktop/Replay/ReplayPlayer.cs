@@ -7,6 +7,8 @@ namespace Quarnex.Desktop.Replay;
 public sealed class ReplayPlayer
 {
     private readonly ReplayFile _file;
+    private readonly Touch[] _touches = new Touch[InputState.MaxTouches];
+    private int _touchCount;
     private int _next;
 
     public ReplayPlayer(ReplayFile file) => _file = file;
@@ -20,9 +22,26 @@ public sealed class ReplayPlayer
         if (Done) return false;
         var frame = _file.Frames[_next];
         Apply(engine, frame.Changes, first: _next == 0);
+        // The window's host hands the engine the touches every frame; a replay does it from the recording.
+        TakeTouches(frame.Changes);
+        engine.Input.SetTouches(_touches.AsSpan(0, _touchCount));
         _next++;
         engine.RunFrameTicks(frame.Ticks);
         return true;
+    }
+
+    private void TakeTouches(IReadOnlyList<InputChange> changes)
+    {
+        bool told = false;
+        int n = 0;
+        foreach (var c in changes)
+        {
+            if (c.Kind is not (InputChangeKind.Touch or InputChangeKind.NoTouches)) continue;
+            told = true;
+            if (c.Kind == InputChangeKind.Touch && n < _touches.Length)
+                _touches[n++] = new Touch(c.Code, new Vector2(c.X, c.Y), (TouchPhase)c.Index);
+        }
+        if (told) _touchCount = n;
     }
 
     public static void Apply(GameEngine engine, IReadOnlyList<InputChange> changes, bool first)
