@@ -141,7 +141,7 @@ internal sealed class ShotSweeper
         _world.DynamicTree.Query(_candidates, in path);
         _hits.Clear();
         // The shot's extent about its origin, from the box it has now (as AngularExtent works it out).
-        float shotExtent = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
+        float shotExtent = ExtentAbout(in box, data.Position);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, shot.RigidBody)) continue;
@@ -226,8 +226,7 @@ internal sealed class ShotSweeper
         if (spin > 0f)
         {
             var box = shape.WorldBoundingBox;
-            var extent = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position));
-            reach += extent.Length() * MathF.Min(spin * dt, 2f);
+            reach += ExtentAbout(in box, data.Position) * MathF.Min(spin * dt, 2f);
         }
         return reach;
     }
@@ -242,8 +241,12 @@ internal sealed class ShotSweeper
     {
         ref RigidBodyData data = ref shape.RigidBody.Data;
         shape.CalculateBoundingBox(data.Orientation, data.Position, out JBoundingBox box);
-        return JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
+        return ExtentAbout(in box, data.Position);
     }
+
+    /// <summary>How far the farthest corner of <paramref name="box"/> lies from <paramref name="origin"/>.</summary>
+    private static float ExtentAbout(in JBoundingBox box, JVector origin) =>
+        JVector.Max(JVector.Abs(box.Min - origin), JVector.Abs(box.Max - origin)).Length();
 
     /// <summary>Earliest first, then by the other shape's id; an insertion sort over a handful.</summary>
     private void SortByTime()
