@@ -225,9 +225,7 @@ internal sealed class PhysicsBody
             {
                 _scale = scale;
                 ShapeBuilder.Resize(Shape, Collider!.Shape, scale);
-                // Setting the pose again makes Jitter refresh the bounds in its tree,
-                // static bodies included.
-                Teleport(pos, rot);
+                RefitResized(pos, rot);
                 _mass = float.NaN;
                 sent = true;
             }
@@ -260,6 +258,18 @@ internal sealed class PhysicsBody
         }
         // The whole pose is in place: one setter refits the body in the tree, and its inertia.
         Jitter.Orientation = solverRotation;
+    }
+
+    /// <summary>
+    /// A resized shape's bounds brought up to date in the tree (rocks grow in over many steps),
+    /// static bodies included. Each of the library's pose setters takes the body out of the
+    /// tree and puts it back: the position goes in unseen, and one setter refits the lot.
+    /// </summary>
+    private void RefitResized(Vector3 pos, Quaternion rot)
+    {
+        _syncedPosition = pos;
+        Jitter.Data.Position = pos.ToJ();
+        TurnTo(rot);
     }
 
     /// <summary>The body's new box lies inside its node of the tree, and nothing else depends on the turn.</summary>
