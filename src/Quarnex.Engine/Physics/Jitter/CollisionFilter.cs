@@ -96,7 +96,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (!SphereContact.Overlap(centreA, radiusA, centreB, radiusB, out var pointA, out var pointB, out var normal, out float penetration))
             return false;
         if (!((INarrowPhaseFilter)this).Filter(sa, sb, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        // The points round the contact come from the library's own manifold, as after its search.
+        // The points round the contact come from the library's own manifold, as after its search
+        // (the world keeps the library's auxiliary contact points on).
         Unsafe.SkipInit(out CollisionManifold manifold);
         manifold.BuildManifold(sa, sb, in pointA, in pointB, in normal);
         _world.RegisterContact(sa.ShapeId, sb.ShapeId, sa.RigidBody, sb.RigidBody, in normal, ref manifold);
