@@ -149,6 +149,50 @@ public class SceneTests
         Assert.Equal("-5", new string(label.Chars));
     }
 
+    public static TheoryData<string> WaysIntoTheScene => new() { "added to an object in the scene", "on a child of a tree added", "on a template's copy", "after a behaviour that wants no ticks" };
+
+    /// <summary>However a behaviour that wants fixed ticks reaches a scene, it gets one each step, and one that wants none gets none.</summary>
+    [Theory]
+    [MemberData(nameof(WaysIntoTheScene))]
+    public void A_behaviour_that_wants_fixed_ticks_gets_them_however_it_joins_the_scene(string way)
+    {
+        var (_, host, scene) = TestScenes.Create();
+        var quiet = scene.CreateObject("quiet").AddBehaviour(new QuietCounter());
+        TickCounter ticker;
+        switch (way)
+        {
+            case "added to an object in the scene":
+                ticker = scene.CreateObject("o").AddBehaviour(new TickCounter());
+                break;
+            case "on a child of a tree added":
+                var root = new SceneObject("root");
+                var child = new SceneObject("child");
+                child.SetParent(root);
+                ticker = child.AddBehaviour(new TickCounter());
+                scene.Add(root);
+                break;
+            case "on a template's copy":
+                var template = new SceneObject("template");
+                template.AddBehaviour(new TickCounter());
+                ticker = scene.Instantiate(template).GetBehaviour<TickCounter>()!;
+                break;
+            default:
+                ticker = quiet.Owner.AddBehaviour(new TickCounter());
+                break;
+        }
+
+        host.RunFixedSteps(5);
+
+        Assert.Equal(5, ticker.Ticks);
+        Assert.Equal(0, quiet.Ticks);
+    }
+
+    private sealed class QuietCounter : Behaviour
+    {
+        public int Ticks;
+        public override void FixedTick() => Ticks++;
+    }
+
     private sealed class TickCounter : Behaviour
     {
         public int Ticks;

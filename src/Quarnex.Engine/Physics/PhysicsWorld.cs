@@ -111,13 +111,13 @@ public sealed class PhysicsWorld
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
         };
-        _filter = new CollisionFilter(_contacts, world.NarrowPhaseFilter);
+        _filter = new CollisionFilter(world, _contacts, world.NarrowPhaseFilter);
         for (int a = 0; a < 32; a++)
             for (int b = 0; b < 32; b++)
                 if (_pendingIgnoredLayers[a * 32 + b]) _filter.SetLayerIgnored(a, b, true);
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
-        _shots = new ShotSweeper(world, _filter, _filter);
+        _shots = new ShotSweeper(world, _filter);
         _world = world;
         return world;
     }

@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
     /// <summary>The object is being destroyed.</summary>
     public virtual void OnDestroyed() { }
 
-    /// <summary>True when this behaviour wants <see cref="FixedTick"/> calls.</summary>
+    /// <summary>
+    /// True when this behaviour wants <see cref="FixedTick"/> calls: one answer for its whole life,
+    /// read as it joins a scene (a scene where none wants them never walks its objects for them).
+    /// </summary>
     public virtual bool WantsFixedTick => false;
 }

@@ -64,6 +64,7 @@ public sealed class Scene
 
     private void Register(SceneObject o)
     {
+        NoteFixedTickers(o.Behaviours);
         o.Scene = this;
         o.StampPose();
         _objects.Add(o);
@@ -129,6 +130,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(SceneObject o, Component c)
     {
+        if (c is Behaviour { WantsFixedTick: true }) _anyFixedTickers = true;
         if (c is Collider or RigidBody) Physics.Register(o);
         if (c is Camera cam) MainCamera ??= cam;
     }
@@ -150,6 +152,16 @@ public sealed class Scene
         if (!_needsCompaction) return;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _needsCompaction = false;
+    }
+
+    // Whether any behaviour that joined the scene wanted fixed ticks. The game's behaviours only
+    // answer contacts, so its scenes never walk every object for them.
+    private bool _anyFixedTickers;
+
+    private void NoteFixedTickers(IReadOnlyList<Behaviour> behaviours)
+    {
+        for (int i = 0; i < behaviours.Count && !_anyFixedTickers; i++)
+            if (behaviours[i].WantsFixedTick) _anyFixedTickers = true;
     }
 
     private long _poseStamps;
@@ -176,6 +188,7 @@ public sealed class Scene
     {
         var cs = _controllers;
         for (int i = 0; i < cs.Count; i++) cs[i].FixedTick();
+        if (!_anyFixedTickers) return;
         var list = _objects;
         for (int i = 0; i < list.Count; i++)
         {

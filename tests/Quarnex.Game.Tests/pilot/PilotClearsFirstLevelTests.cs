@@ -65,30 +65,53 @@ public sealed class PilotClearsFirstLevelTests
         Assert.True(kills > 20 && killScore >= 10 * kills, $"{kills} kills scored {killScore}");
 
         // The summary: every unit of fuel in the tank when the count starts goes into the score
-        // at ten a unit, one tick each; then the power-up lines and the bonus when every drop
-        // was collected; then the next level.
+        // at ten a unit, one tick each, save a unit the drain takes meanwhile (the tank drains
+        // through the summary as ever, ahead of the count in a step); then the power-up lines
+        // and the bonus when every drop was collected; then the next level.
         g.ForgetSoundsHeard();
         int fuelAtCount = -1, scoreAtCount = 0;
         var lines = new List<string>();
+        // A unit drains in a step whose drain counter starts again with fuel in the tank.
+        int drained = 0;
+        void StepCountingDrains()
+        {
+            float counter = m.PlayerFuelCounterCurrent;
+            int fuel = m.PlayerFuel;
+            g.Step();
+            if (m.PlayerFuelCounterCurrent < counter && fuel > 0) drained++;
+        }
         while (m.SubState == GameStates.LevelCleared)
         {
-            g.Step();
-            // (The first unit may be counted in the step the count starts.)
-            if (fuelAtCount < 0 && m.PerformFuelBonus) (fuelAtCount, scoreAtCount) = (m.PlayerFuel + g.Played("BonusTick"), m.PlayerScore);
+            StepCountingDrains();
+            // (The first unit may be counted in the step the count starts; a drain in that step came before it.)
+            if (fuelAtCount < 0 && m.PerformFuelBonus)
+            {
+                (fuelAtCount, scoreAtCount) = (m.PlayerFuel + g.Played("BonusTick"), m.PlayerScore);
+                drained = 0;
+            }
             foreach (var line in new[] { m.TxtEvent, m.TxtEvent2, m.TxtEvent3, m.TxtEvent4 })
                 if (line?.Text is { Visible: true } t && line.ActiveInHierarchy && !lines.Contains(t.Text)) lines.Add(t.Text);
         }
         Assert.True(fuelAtCount > 0, "the fuel was never counted");
-        Assert.Equal(fuelAtCount, g.Played("BonusTick"));
+        // The count (0.05 s a unit) is over long before a second unit could drain (3.2 s a unit).
+        Assert.InRange(drained, 0, 1);
+        Assert.Equal(fuelAtCount - drained, g.Played("BonusTick"));
         bool allCollected = m.CollectedAllPowerUps == m.SpawnedAllPowerUps;
         Assert.Equal(new[] { "POWER-UPS COLLECTED", $"{m.CollectedAllPowerUps} OF {m.SpawnedAllPowerUps}", allCollected ? $"BONUS :{250 * m.CollectedAllPowerUps}" : "-=NO BONUS=-" },
             lines.Take(3));
         Assert.Equal(pickUps, m.CollectedAllPowerUps);
         Assert.InRange(m.StarRanksToGive, 1, 3);
-        Assert.Equal(scoreAtCount + 10 * fuelAtCount + (allCollected ? 250 * m.CollectedAllPowerUps : 0), m.PlayerScore);
+        Assert.Equal(scoreAtCount + 10 * (fuelAtCount - drained) + (allCollected ? 250 * m.CollectedAllPowerUps : 0), m.PlayerScore);
 
-        g.RunUntilState(GameStates.Play, GameStates.Playing, 50 * 20);
+        // The summary's last step began 1-2 with the tank at its limit less 12 (after that
+        // step's drain); from there it drains as ever, so once 1-2 is being played it holds 36
+        // less what drained since.
         Assert.Equal((1, 2), (m.WorldLevel, m.StageLevel));
         Assert.Equal(36, m.PlayerFuel);
+        drained = 0;
+        for (int s = 0; s < 50 * 20 && !(m.GameState == GameStates.Play && m.SubState == GameStates.Playing); s++) StepCountingDrains();
+        Assert.Equal((GameStates.Play, GameStates.Playing), (m.GameState, m.SubState));
+        Assert.Equal((1, 2), (m.WorldLevel, m.StageLevel));
+        Assert.Equal(36 - drained, m.PlayerFuel);
     }
 }

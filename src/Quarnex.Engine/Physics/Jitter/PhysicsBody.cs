@@ -225,9 +225,7 @@ internal sealed class PhysicsBody
             {
                 _scale = scale;
                 ShapeBuilder.Resize(Shape, Collider!.Shape, scale);
-                // Setting the pose again makes Jitter refresh the bounds in its tree,
-                // static bodies included.
-                Teleport(pos, rot);
+                RefitResized(pos, rot);
                 _mass = float.NaN;
                 sent = true;
             }
@@ -260,6 +258,18 @@ internal sealed class PhysicsBody
         }
         // The whole pose is in place: one setter refits the body in the tree, and its inertia.
         Jitter.Orientation = solverRotation;
+    }
+
+    /// <summary>
+    /// A resized shape's bounds brought up to date in the tree (rocks grow in over many steps),
+    /// static bodies included. Each of the library's pose setters takes the body out of the
+    /// tree and puts it back: the position goes in unseen, and one setter refits the lot.
+    /// </summary>
+    private void RefitResized(Vector3 pos, Quaternion rot)
+    {
+        _syncedPosition = pos;
+        Jitter.Data.Position = pos.ToJ();
+        TurnTo(rot);
     }
 
     /// <summary>The body's new box lies inside its node of the tree, and nothing else depends on the turn.</summary>
@@ -341,9 +351,19 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Jitter holds NaN or infinity in this body's pose or velocities.</summary>
-    public bool SolverStateIsNotFinite =>
-        !Removed && !(IsFinite(Jitter.Position.ToNumerics()) && IsFinite(Jitter.Orientation.ToNumerics())
-            && IsFinite(Jitter.Velocity.ToNumerics()) && IsFinite(Jitter.AngularVelocity.ToNumerics()));
+    public bool SolverStateIsNotFinite
+    {
+        get
+        {
+            if (Removed) return false;
+            // Read where the solver keeps them (every moving body, every step), not copied out one by one.
+            ref var d = ref Jitter.Data;
+            return !(IsFinite(in d.Position) && IsFinite(d.Orientation.ToNumerics())
+                && IsFinite(in d.Velocity) && IsFinite(in d.AngularVelocity));
+        }
+    }
+
+    private static bool IsFinite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>
     /// After a step: a body the solver left with NaN or infinity goes back to its pose before

@@ -28,8 +28,7 @@ internal sealed class ShotSweeper
     private const int Passes = 4;
 
     private readonly World _world;
-    private readonly IBroadPhaseFilter _broadPhase;
-    private readonly INarrowPhaseFilter _narrowPhase;
+    private readonly CollisionFilter _filter;
     private readonly List<PhysicsBody> _shots = new(64);
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private readonly List<Hit> _hits = new(16);
@@ -48,11 +47,10 @@ internal sealed class ShotSweeper
         public ulong Other;
     }
 
-    public ShotSweeper(World world, IBroadPhaseFilter broadPhase, INarrowPhaseFilter narrowPhase)
+    public ShotSweeper(World world, CollisionFilter filter)
     {
         _world = world;
-        _broadPhase = broadPhase;
-        _narrowPhase = narrowPhase;
+        _filter = filter;
     }
 
     /// <summary>Finds every live shot's first hit in the coming step and solves it into the velocities.</summary>
@@ -159,7 +157,7 @@ internal sealed class ShotSweeper
             // Two shots meeting each other find the same pair twice: one contact.
             if (_pairs.Contains(key)) continue;
             float penetration = JVector.Dot(h.Normal, h.PointA - h.PointB) * RelaxationFactor;
-            if (!_narrowPhase.Filter(h.A, h.B, ref h.PointA, ref h.PointB, ref h.Normal, ref penetration)) continue;
+            if (!((INarrowPhaseFilter)_filter).Filter(h.A, h.B, ref h.PointA, ref h.PointB, ref h.Normal, ref penetration)) continue;
             _world.GetOrCreateArbiter(h.A.ShapeId, h.B.ShapeId, h.A.RigidBody, h.B.RigidBody, out var arbiter);
             _world.RegisterContact(arbiter, h.PointA, h.PointB, h.Normal);
             arbiter.Handle.Data.ResetImpulses();
@@ -176,7 +174,7 @@ internal sealed class ShotSweeper
         RigidBodyShape a = shot, b = other;
         bool swapped = b.ShapeId < a.ShapeId;
         if (swapped) (a, b) = (b, a);
-        if (!_broadPhase.Filter(a, b)) return false;
+        if (!_filter.MayTouch(a, b)) return false;
         ref RigidBodyData da = ref a.RigidBody.Data;
         ref RigidBodyData db = ref b.RigidBody.Data;
         if (da.MotionType != MotionType.Dynamic && db.MotionType != MotionType.Dynamic) return false;
