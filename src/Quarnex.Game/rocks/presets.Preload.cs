@@ -178,11 +178,19 @@ internal sealed partial class presets
         var m = maingame;
         var rock = m.Rock[slot];
         PutModelAside(rock.Model, rock.ModelName);
-        var o = TakeSpareModel(modelName) ?? Scene.Instantiate(RockTexts.RockModelPath + modelName);
+        var o = TakeSpareModel(modelName) ?? NewRockModel(modelName);
         o.Name = RockSlotNames[slot];
-        if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(m));
         rock.Model = o;
         rock.ModelName = modelName;
+        return o;
+    }
+
+    /// <summary>A new instance of the model, wired as a rock; the shots it fires will ignore it, so its collider makes room for them now.</summary>
+    private SceneObject NewRockModel(string modelName)
+    {
+        var o = Scene.Instantiate(RockTexts.RockModelPath + modelName);
+        if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(maingame));
+        o.Collider?.PrepareIgnores();
         return o;
     }
 

@@ -169,4 +169,41 @@ public class SteadyStepAllocationTests
         Assert.Equal(16, largest);
         Assert.True(apart > 0, "the crowd never came apart");
     }
+    /// <summary>
+    /// A shooter and its shots, their ignore sets made at load: every enemy shot in the pools
+    /// (31) ignoring the one shooter at once, stepped, then let go, makes no garbage.
+    /// </summary>
+    [Fact]
+    public void A_shooter_prepared_at_load_ignores_a_whole_volley_of_shots_without_allocating()
+    {
+        var f = new PhysicsFixture();
+        var shooter = f.Add("shooter", Vector3.Zero, new SphereShape(1f), PhysicsFixture.Free());
+        shooter.Collider!.PrepareIgnores();
+        var shots = new Collider[31];
+        for (int i = 0; i < shots.Length; i++)
+        {
+            var shot = f.Add("shot" + i, new Vector3(3f + i, 0f, 0f), new SphereShape(0.1f), PhysicsFixture.Free(0.1f));
+            shots[i] = shot.Collider!;
+            shots[i].PrepareIgnores();
+        }
+        // Once through, so the measured round runs compiled code.
+        var other = f.Add("other", new Vector3(0f, 0f, 10f), new SphereShape(1f), PhysicsFixture.Free()).Collider!;
+        other.PrepareIgnores();
+        other.IgnoreCollision(shots[0]);
+        other.IgnoreCollision(shots[0], false);
+        f.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var shot in shots) shot.IgnoreCollision(shooter.Collider);
+        int ignored = 0;
+        for (int i = 0; i < shots.Length; i++)
+            if (shooter.Collider.IsIgnoring(shots[i])) ignored++;
+        f.Step(5);
+        foreach (var shot in shots) shot.IgnoreCollision(shooter.Collider, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shots.Length, ignored);
+        Assert.DoesNotContain(shots, shooter.Collider.IsIgnoring);
+        Assert.Equal(0, allocated);
+    }
 }
