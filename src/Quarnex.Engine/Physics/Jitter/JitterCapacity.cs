@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -29,6 +30,9 @@ internal static class JitterCapacity
     /// <summary>Arbiters the world holds at once; a crowded field peaks at a few hundred.</summary>
     internal const int ArbitersPerWorld = 1024;
 
+    /// <summary>Room in each of the world's dictionaries of arbiters by pair.</summary>
+    internal const int ArbitersPerShard = 64;
+
     /// <summary>Bodies the world holds; the game scene has about 300.</summary>
     internal const int BodiesPerWorld = 1024;
 
@@ -49,11 +53,22 @@ internal static class JitterCapacity
         var arbiters = ArbiterPool(world);
         arbiters.EnsureCapacity(ArbitersPerWorld);
         while (arbiters.Count < PooledArbiters) arbiters.Push(new Arbiter());
+        // Arbiters are looked up by pair in one of 17 dictionaries, chosen by the bodies' ids,
+        // which decide how evenly they fill: each has room for four times its share.
+        foreach (var shard in ArbiterShards(world)) shard.EnsureCapacity(ArbitersPerShard);
         Grow(DispatchedArbiters(world), ArbitersPerWorld);
         Grow(RetiredArbiters(world), ArbitersPerWorld);
         IslandOfBody(world).EnsureCapacity(BodiesPerWorld);
         IslandPool(world).EnsureCapacity(BodiesPerWorld);
         IslandBodies(world.NullBody.Island).EnsureCapacity(BodiesPerIsland);
+        // The tree's free nodes pile up as parked bodies leave it.
+        FreeTreeNodes(world.DynamicTree).EnsureCapacity(2 * BodiesPerWorld);
+        // The lists a split walks an island with, kept per thread: the thread that makes the
+        // world is the one that steps it.
+        LeftSearch(null).EnsureCapacity(BodiesPerWorld);
+        RightSearch(null).EnsureCapacity(BodiesPerWorld);
+        Grow(LeftVisited(null), BodiesPerWorld);
+        Grow(RightVisited(null), BodiesPerWorld);
     }
 
     private static void Grow<T>(List<T> list, int capacity)
@@ -82,6 +97,37 @@ internal static class JitterCapacity
 
     /// <summary>Islands waiting in the world's pool (for tests).</summary>
     internal static int PooledIslands(World world) => IslandPool(world).Count;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
+    private static extern ref Stack<int> FreeTreeNodes(DynamicTree tree);
+
+    // The arbiter lookup's type is private to Jitter, so an accessor cannot name it; reflection
+    // with names known at build time can, and the trimmer keeps what such a lookup names.
+    private const string ArbiterLookupType =
+        "Jitter2.DataStructures.ShardedDictionary`2[[Jitter2.Dynamics.ArbiterKey, Jitter2],[Jitter2.Dynamics.Arbiter, Jitter2]], Jitter2";
+    private static readonly FieldInfo ArbiterLookupField =
+        typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(nameof(World), "arbiters");
+    private static readonly FieldInfo ArbiterShardsField =
+        Type.GetType(ArbiterLookupType, throwOnError: true)!.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(ArbiterLookupType, "dictionaries");
+
+    private static Dictionary<ArbiterKey, Arbiter>[] ArbiterShards(World world) =>
+        (Dictionary<ArbiterKey, Arbiter>[])ArbiterShardsField.GetValue(ArbiterLookupField.GetValue(world))!;
+
+    private const string IslandHelper = "Jitter2.Collision.IslandHelper, Jitter2";
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_LeftSearchQueue")]
+    private static extern Queue<JRigidBody> LeftSearch([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_RightSearchQueue")]
+    private static extern Queue<JRigidBody> RightSearch([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesLeft")]
+    private static extern List<JRigidBody> LeftVisited([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesRight")]
+    private static extern List<JRigidBody> RightVisited([UnsafeAccessorType(IslandHelper)] object? helper);
 
     private static Island SizedIsland()
     {
