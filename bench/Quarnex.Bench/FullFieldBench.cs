@@ -14,6 +14,8 @@ public static class FullFieldBench
 {
     /// <summary>Long enough for the JIT to settle on its optimised code, which it compiles after a quiet spell.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    /// <summary>At least this many steps of warm-up, however slow the machine: the field's own mix settles in them.</summary>
+    private const int WarmUpSteps = 15000;
     private const int MeasuredSteps = 5000;
     /// <summary>Steps in one turn of the game's step and the bare world's.</summary>
     private const int BlockSteps = 10;
@@ -44,11 +46,13 @@ public static class FullFieldBench
 
             // One frame per fixed step, so each call runs exactly one step and its frame tick.
             var warm = Stopwatch.StartNew();
-            while (warm.Elapsed < WarmUp)
+            int warmSteps = 0;
+            for (; warm.Elapsed < WarmUp || warmSteps < WarmUpSteps; warmSteps++)
             {
                 field.TopUp();
                 OneStep(engine);
             }
+            var warmTime = warm.Elapsed;
 
             // The game's steps and the bare world's are timed in turns, block by block, the bare world
             // mirroring the game's field at each block's start: both meet the same crowd, and a change in
@@ -119,7 +123,7 @@ public static class FullFieldBench
                 if (!b.IsLive) movingOutOfPlay++;
             }
             output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies, {moving} of them moving in Jitter, {movingOutOfPlay} of those with collisions off");
-            output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {WarmUp.TotalSeconds:F0} s warm-up");
+            output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {warmSteps} steps ({warmTime.TotalSeconds:F1} s) of warm-up");
             output.WriteLine($"full field: {allocated / (double)MeasuredSteps:F2} bytes allocated per step ({allocated} in {MeasuredSteps} steps, {allocatingSteps} steps allocated, most {busiest} in one, {collections} gen-0 collections)");
             output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");
             output.WriteLine($"full field: {heroDown} steps with the ship down; on average {rocksInPlay / (double)MeasuredSteps:F1} rocks placed and {boltsInFlight / (double)MeasuredSteps:F1} bolts flying at a step's start; {m.StatRocksKilled - kills0} rocks destroyed, {field.RocksSpawned} spawned and {field.BoltsFired} bolts fired to keep the field full");
@@ -196,6 +200,10 @@ public static class FullFieldBench
                 if (!m.Rock[i].PreLoaded) throw new InvalidOperationException($"Rock slot {i} was not reserved.");
                 _reservedModel[i] = m.Rock[i].ModelName;
             }
+            // The presets' children take a slot another preset was reserved for when one frees in
+            // the step they are released in: preloaded as a level preloads its schedule's, with
+            // every slot already taken, a model of each waits for them.
+            foreach (var name in OverTimePresets) presets.PreLoadModel(name);
         }
 
         public void TopUp()
