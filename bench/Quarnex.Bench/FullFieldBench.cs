@@ -14,6 +14,8 @@ public static class FullFieldBench
 {
     /// <summary>Long enough for the JIT to settle on its optimised code, which it compiles after a quiet spell.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    /// <summary>At least this many steps of warm-up, however slow the machine: the field's own mix settles in them.</summary>
+    private const int WarmUpSteps = 15000;
     private const int MeasuredSteps = 5000;
     /// <summary>Steps in one turn of the game's step and the bare world's.</summary>
     private const int BlockSteps = 10;
@@ -44,11 +46,13 @@ public static class FullFieldBench
 
             // One frame per fixed step, so each call runs exactly one step and its frame tick.
             var warm = Stopwatch.StartNew();
-            while (warm.Elapsed < WarmUp)
+            int warmSteps = 0;
+            for (; warm.Elapsed < WarmUp || warmSteps < WarmUpSteps; warmSteps++)
             {
                 field.TopUp();
                 OneStep(engine);
             }
+            var warmTime = warm.Elapsed;
 
             // The game's steps and the bare world's are timed in turns, block by block, the bare world
             // mirroring the game's field at each block's start: both meet the same crowd, and a change in
@@ -119,7 +123,7 @@ public static class FullFieldBench
                 if (!b.IsLive) movingOutOfPlay++;
             }
             output.WriteLine($"full field (99-99, {maingame.MaxRocks} rock slots in use, {maingame.MaxLaserHero} hero bolts, autopilot): {physics.BodyCount} bodies, {moving} of them moving in Jitter, {movingOutOfPlay} of those with collisions off");
-            output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {WarmUp.TotalSeconds:F0} s warm-up");
+            output.WriteLine($"full field: fixed step median {median:F0} ns, p95 {p95:F0} ns over {MeasuredSteps} steps after {warmSteps} steps ({warmTime.TotalSeconds:F1} s) of warm-up");
             output.WriteLine($"full field: {allocated / (double)MeasuredSteps:F2} bytes allocated per step ({allocated} in {MeasuredSteps} steps, {allocatingSteps} steps allocated, most {busiest} in one, {collections} gen-0 collections)");
             output.WriteLine($"full field: of which inside Jitter's World.Step {jitter / (double)MeasuredSteps:F2} bytes per step, outside it {(allocated - jitter) / (double)MeasuredSteps:F2}");
             output.WriteLine($"full field: {heroDown} steps with the ship down; on average {rocksInPlay / (double)MeasuredSteps:F1} rocks placed and {boltsInFlight / (double)MeasuredSteps:F1} bolts flying at a step's start; {m.StatRocksKilled - kills0} rocks destroyed, {field.RocksSpawned} spawned and {field.BoltsFired} bolts fired to keep the field full");
@@ -149,31 +153,79 @@ public static class FullFieldBench
 
     private static void OneStep(GameEngine engine) => engine.RunFrameTicks(GameTime.FixedStepTicks);
 
-    /// <summary>Keeps every rock slot in use and every bolt flying, through the game's own spawner and fire operation.</summary>
-    private sealed class Topper(QuarnexGame game, RecordingPlatformServices services)
+    /// <summary>
+    /// Keeps every rock slot in use and every bolt flying, through the game's own preload,
+    /// spawner and fire operation. The field is reserved as a level reserves what its schedule
+    /// will spawn: each slot for one of the over-time presets in turn, its model made at
+    /// preload. A slot that comes free is filled again with its own reserved preset, so the mix
+    /// stays what was reserved; a destroyed rock's child that took another preset's free slot is
+    /// put back when that slot frees again.
+    /// </summary>
+    private sealed class Topper
     {
-        private int _next;
+        private readonly QuarnexGame _game;
+        private readonly RecordingPlatformServices _services;
+        /// <summary>The model each slot was reserved for, and the preset that spawns it.</summary>
+        private readonly string[] _reservedModel = new string[maingame.MaxRocks];
+        private readonly Dictionary<string, string> _presetOfModel = new();
 
         public long RocksSpawned;
         public long BoltsFired;
 
+        public Topper(QuarnexGame game, RecordingPlatformServices services)
+        {
+            _game = game;
+            _services = services;
+            Reserve();
+        }
+
+        /// <summary>
+        /// The whole field reserved anew for the over-time presets, in turn, with the preload a
+        /// level's schedule uses (a slot holding the model, and one more waiting beside it).
+        /// </summary>
+        private void Reserve()
+        {
+            var m = _game.maingame;
+            var presets = _game.presets;
+            foreach (var name in OverTimePresets)
+                _presetOfModel.TryAdd(presets.RockPreset[presets.ReturnModelName(name)].ModelName, name);
+            for (int i = 0; i < maingame.MaxRocks; i++) m.Rock[i].PreLoaded = false;
+            for (int i = 0; i < maingame.MaxRocks; i++)
+            {
+                var name = OverTimePresets[i % OverTimePresets.Length];
+                presets.PreloadThisNow(presets.RockPreset[presets.ReturnModelName(name)].ModelName);
+            }
+            for (int i = 0; i < maingame.MaxRocks; i++)
+            {
+                if (!m.Rock[i].PreLoaded) throw new InvalidOperationException($"Rock slot {i} was not reserved.");
+                _reservedModel[i] = m.Rock[i].ModelName;
+            }
+            // The presets' children take a slot another preset was reserved for when one frees in
+            // the step they are released in: preloaded as a level preloads its schedule's, with
+            // every slot already taken, a model of each waits for them.
+            foreach (var name in OverTimePresets) presets.PreLoadModel(name);
+        }
+
         public void TopUp()
         {
-            var m = game.maingame;
+            var m = _game.maingame;
             // Fuel is the game's clock: a full tank keeps the run from ending as an empty one would.
             m.PlayerFuel = m.PlayerFuelLimit;
             // The bench host's log recorder keeps every line ("Can't Find A FREE Rock slot!" each time a
             // destroyed rock's children find the field full); emptied here, its list stops growing.
-            services.LogLines.Clear();
+            _services.LogLines.Clear();
             // A ship that a full field kills every few seconds fires nothing while it explodes and
             // respawns. A sliver of its respawn protection, renewed each step, keeps it flying: more
             // than one step's decay (0.8), so contacts after the physics step find it protected, and
             // under 1, so the chasers still chase.
             m.HeroNoDamage = 0.9f;
-            for (int i = 0; i < maingame.MaxRocks; i++)
+            // Each spawn fills one free slot: the first free slot holding the preset's model, else the
+            // first free slot, which then takes the model back.
+            for (int spawns = 0; spawns < maingame.MaxRocks; spawns++)
             {
-                if (m.Rock[i].Used) continue;
-                game.presets.LevelSpawn(PresetFor(m.Rock[i].ModelName), default);
+                int free = FirstFreeSlot();
+                if (free < 0) break;
+                _game.presets.LevelSpawn(_presetOfModel[_reservedModel[free]], default);
                 RocksSpawned++;
             }
             if (m.HeroIAmExploding || m.HeroNeedsRespawn) return;
@@ -190,26 +242,17 @@ public static class FullFieldBench
             }
         }
 
-        /// <summary>
-        /// A preset whose model the free slot already holds, when the level has one, so the mix
-        /// stays as it is and the spawner reuses the slot's object; else the next in turn.
-        /// </summary>
-        private string PresetFor(string modelName)
+        private int FirstFreeSlot()
         {
-            var table = game.presets.RockPreset;
-            foreach (var name in OverTimePresets)
-            {
-                int p = game.presets.ReturnModelName(name);
-                if (p >= 0 && table[p].ModelName == modelName) return name;
-            }
-            var next = OverTimePresets[_next];
-            _next = (_next + 1) % OverTimePresets.Length;
-            return next;
+            var rocks = _game.maingame.Rock;
+            for (int i = 0; i < maingame.MaxRocks; i++)
+                if (!rocks[i].Used) return i;
+            return -1;
         }
 
         public int RocksInPlay()
         {
-            var m = game.maingame;
+            var m = _game.maingame;
             int n = 0;
             for (int i = 0; i < maingame.MaxRocks; i++)
                 if (m.Rock[i].Active && !m.Rock[i].NeedsSpawn) n++;
@@ -218,7 +261,7 @@ public static class FullFieldBench
 
         public int BoltsInFlight()
         {
-            var m = game.maingame;
+            var m = _game.maingame;
             int n = 0;
             for (int i = 0; i < maingame.MaxLaserHero; i++)
                 if (m.LaserHero[i].Active) n++;

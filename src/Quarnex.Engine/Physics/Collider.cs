@@ -6,6 +6,13 @@ namespace Quarnex.Engine;
 /// </summary>
 public sealed class Collider : Component
 {
+    /// <summary>
+    /// Room for the pairs one collider ignores at once: a shooter ignores every shot it fired
+    /// that is still about (the enemy pools hold 31), so its set is made large enough the first
+    /// time and never grows in play.
+    /// </summary>
+    internal const int IgnoredCapacity = 32;
+
     private bool _enabled = true;
     private HashSet<Collider>? _ignored;
 
@@ -36,8 +43,8 @@ public sealed class Collider : Component
     {
         if (ignore)
         {
-            (_ignored ??= new HashSet<Collider>()).Add(other);
-            (other._ignored ??= new HashSet<Collider>()).Add(this);
+            (_ignored ??= new HashSet<Collider>(IgnoredCapacity)).Add(other);
+            (other._ignored ??= new HashSet<Collider>(IgnoredCapacity)).Add(this);
         }
         else
         {
@@ -46,6 +53,12 @@ public sealed class Collider : Component
         }
         Owner?.Scene?.Physics.OnIgnoreChanged(this, other);
     }
+
+    /// <summary>
+    /// Makes the room for this collider's ignored pairs now, at load, so that ignoring a pair
+    /// in play (each shot ignores the one that fired it) never allocates.
+    /// </summary>
+    public void PrepareIgnores() => _ignored ??= new HashSet<Collider>(IgnoredCapacity);
 
     public bool IsIgnoring(Collider other) => _ignored != null && _ignored.Contains(other);
 

@@ -111,6 +111,7 @@ public sealed class PhysicsWorld
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
         };
+        JitterCapacity.Reserve(world);
         _filter = new CollisionFilter(world, _contacts, world.NarrowPhaseFilter);
         for (int a = 0; a < 32; a++)
             for (int b = 0; b < 32; b++)

@@ -40,6 +40,8 @@ internal sealed partial class maingame
             var l = EvilLaser[i];
             var o = Scene.Instantiate("prefabs/EvilLaser");
             if (o.GetBehaviour<EvilLaser>() == null) o.AddBehaviour(new EvilLaser(this));
+            // Each shot ignores the rock that fired it.
+            o.Collider?.PrepareIgnores();
             Park(o);
             l.LaserModel = o;
             l.Active = false;
@@ -57,6 +59,7 @@ internal sealed partial class maingame
             var o = Scene.Instantiate("prefabs/MisslePreFab");
             if (o.GetBehaviour<EvilMissle>() == null) o.AddBehaviour(new EvilMissle(this));
             if (o.Audio != null) o.Audio.Volume = 0f;
+            o.Collider?.PrepareIgnores();
             Park(o);
             m.Model = o;
             m.Active = false;

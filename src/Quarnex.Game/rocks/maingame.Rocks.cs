@@ -28,6 +28,8 @@ internal sealed partial class maingame
             var o = Scene.Instantiate("prefabs/Rocks/BlankRock");
             o.Name = RockTexts.RockNamePrefix + i;
             if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(this));
+            // Every shot a rock fires ignores it.
+            o.Collider?.PrepareIgnores();
             Park(o);
             Hide(o);
             // The model comes last: the boot waits for the last slot's model.

@@ -125,18 +125,19 @@ internal sealed partial class presets
 
     /// <summary>
     /// Reserves a slot holding model <paramref name="LoadThis"/> and keeps one instance of it
-    /// waiting. The waiting one is made whether the slot was rebuilt, already held the model,
-    /// or none was free: a scheduled model is going to be spawned, and a spawn that finds no
-    /// free slot with its model would otherwise build one in the middle of play.
+    /// waiting. The waiting one is made whether the slot was rebuilt or already held the model:
+    /// a scheduled model is going to be spawned, and a spawn that finds no free slot with its
+    /// model would otherwise build one in the middle of play. When every slot is reserved
+    /// already, the need still stands: one more instance waits for it.
     /// </summary>
     public void PreloadThisNow(string LoadThis)
     {
-        ReserveSlotFor(LoadThis);
-        MakeSpareModel(LoadThis);
+        if (ReserveSlotFor(LoadThis)) MakeSpareModel(LoadThis);
+        else PutModelAside(NewRockModel(LoadThis), LoadThis);
     }
 
-    /// <summary>A slot holding model <paramref name="LoadThis"/>: one that already has it, else the first free one, rebuilt.</summary>
-    private void ReserveSlotFor(string LoadThis)
+    /// <summary>A slot holding model <paramref name="LoadThis"/>: one that already has it, else the first free one, rebuilt. False when every slot is reserved.</summary>
+    private bool ReserveSlotFor(string LoadThis)
     {
         var m = maingame;
         StatNewRock(0);
@@ -145,7 +146,7 @@ internal sealed partial class presets
             var r = m.Rock[i];
             if (r.PreLoaded || r.ModelName != LoadThis) continue;
             r.PreLoaded = true;
-            return;
+            return true;
         }
         int slot = -1;
         for (int i = 0; i < maingame.MaxRocks; i++)
@@ -157,7 +158,7 @@ internal sealed partial class presets
         if (slot < 0)
         {
             Engine.Log("!!WARNING !! - Unable to find a free Preload Slot in Rocks - All used? ");
-            return;
+            return false;
         }
         var rock = m.Rock[slot];
         var o = ReplaceRockModel(slot, LoadThis);
@@ -167,6 +168,7 @@ internal sealed partial class presets
         rock.Used = false;
         o.Body?.Sleep();
         SetCollisions(o, false);
+        return true;
     }
 
     /// <summary>One more rock the level's schedule can put in the field.</summary>
@@ -178,11 +180,19 @@ internal sealed partial class presets
         var m = maingame;
         var rock = m.Rock[slot];
         PutModelAside(rock.Model, rock.ModelName);
-        var o = TakeSpareModel(modelName) ?? Scene.Instantiate(RockTexts.RockModelPath + modelName);
+        var o = TakeSpareModel(modelName) ?? NewRockModel(modelName);
         o.Name = RockSlotNames[slot];
-        if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(m));
         rock.Model = o;
         rock.ModelName = modelName;
+        return o;
+    }
+
+    /// <summary>A new instance of the model, wired as a rock; the shots it fires will ignore it, so its collider makes room for them now.</summary>
+    private SceneObject NewRockModel(string modelName)
+    {
+        var o = Scene.Instantiate(RockTexts.RockModelPath + modelName);
+        if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(maingame));
+        o.Collider?.PrepareIgnores();
         return o;
     }
 

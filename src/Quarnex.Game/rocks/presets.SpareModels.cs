@@ -31,9 +31,7 @@ internal sealed partial class presets
     private void MakeSpareModel(string modelName)
     {
         if (_spareModels.TryGetValue(modelName, out var spares) && spares.Count > 0) return;
-        var o = Scene.Instantiate(RockTexts.RockModelPath + modelName);
-        if (o.GetBehaviour<Rock>() == null) o.AddBehaviour(new Rock(maingame));
-        PutModelAside(o, modelName);
+        PutModelAside(NewRockModel(modelName), modelName);
     }
 
     /// <summary>A model put aside earlier, active again, or null when none waits.</summary>

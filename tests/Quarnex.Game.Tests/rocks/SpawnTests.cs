@@ -322,6 +322,32 @@ public sealed class SpawnTests(SharedGameAtMainMenu booted) : IClassFixture<Shar
         Assert.Equal(existing.Count, scene.Objects.Count);
     }
 
+    /// <summary>
+    /// Every slot is reserved already, and the schedule still names the same mine more times:
+    /// each of those needs keeps an instance of its own waiting, so as many spawns of it, into
+    /// slots holding other models, make no object in play.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void EachNeedPastAFullyReservedFieldKeepsAnInstanceWaiting(int needs)
+    {
+        using var g = GameDriver.AtMainMenu();
+        var m = g.Main;
+        var ps = g.Game.presets;
+        for (int i = 0; i < maingame.MaxRocks; i++) m.Rock[i].PreLoaded = true;
+        for (int i = 0; i < needs; i++) ps.PreloadThisNow("Mine001B");
+
+        var scene = m.Scene;
+        var existing = new HashSet<Quarnex.Engine.SceneObject>(scene.Objects);
+        for (int i = 0; i < needs; i++) ps.LevelSpawn("MedMine01", Vector3.Zero);
+        var mines = Array.FindAll(m.Rock, r => r.Used && r.PresetName == "MedMine01");
+        Assert.Equal(needs, mines.Length);
+        Assert.All(mines, r => Assert.Equal("Mine001B", r.ModelName));
+        Assert.All(mines, r => Assert.Contains(r.Model!, existing));
+        Assert.Equal(existing.Count, scene.Objects.Count);
+    }
+
     [Fact]
     public void ASpawnPlacesExplodedChildrenAtTheParentAndTheLeaderLeadsByNavPoints()
     {

@@ -39,6 +39,7 @@ internal sealed class PhysicsBody
         Collider = owner.Collider;
         Body = owner.Body;
         Jitter = world.CreateRigidBody();
+        JitterCapacity.Reserve(world, Jitter);
         Jitter.Tag = this;
         Jitter.AffectedByGravity = false;
         Jitter.Friction = 0f;
