@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quarnex.Engine;
@@ -41,12 +43,11 @@ internal static class JitterCapacity
 
     /// <summary>
     /// Sizes what a new world fills as its arbiters and islands grow: its arbiter pool (stocked
-    /// with arbiters made now), the lists of arbiters it adds and retires, the lookup of each
-    /// moving body's island, and its pool of islands. Each starts empty in Jitter and doubles
-    /// whenever a step meets more than ever before. Three more grow the same way but are typed
-    /// with Jitter's private types, which an accessor cannot name: its lookup of arbiters by
-    /// pair, the contacts it sorts by island and the islands' ranges. They reach the field's
-    /// peak within its first seconds and stay there.
+    /// with arbiters made now), its lookup of arbiters by pair, the lists of arbiters it adds,
+    /// retires and breaks, the contacts it sorts by island, the islands' ranges, the lookup of
+    /// each moving body's island, and its pool of islands. Each starts nearly empty in Jitter and
+    /// doubles whenever a step meets more than ever before, which a quiet level can first do
+    /// minutes in.
     /// </summary>
     public static void Reserve(World world)
     {
@@ -58,6 +59,16 @@ internal static class JitterCapacity
         foreach (var shard in ArbiterShards(world)) shard.EnsureCapacity(ArbitersPerShard);
         Grow(DispatchedArbiters(world), ArbitersPerWorld);
         Grow(RetiredArbiters(world), ArbitersPerWorld);
+        SetListCapacity(SortedContactsField.GetValue(world)!, ArbitersPerWorld);
+        SetListCapacity(IslandRangesField.GetValue(world)!, BodiesPerWorld);
+        var broken = BrokenArbitersField.GetValue(world)!;
+        var brokenItems = (JHandle<ContactData>[])SlimBagItemsField.GetValue(broken)!;
+        if (brokenItems.Length < ArbitersPerWorld)
+        {
+            var bigger = new JHandle<ContactData>[ArbitersPerWorld];
+            brokenItems.CopyTo(bigger, 0);
+            SlimBagItemsField.SetValue(broken, bigger);
+        }
         IslandOfBody(world).EnsureCapacity(BodiesPerWorld);
         IslandPool(world).EnsureCapacity(BodiesPerWorld);
         IslandBodies(world.NullBody.Island).EnsureCapacity(BodiesPerIsland);
@@ -114,6 +125,30 @@ internal static class JitterCapacity
 
     private static Dictionary<ArbiterKey, Arbiter>[] ArbiterShards(World world) =>
         (Dictionary<ArbiterKey, Arbiter>[])ArbiterShardsField.GetValue(ArbiterLookupField.GetValue(world))!;
+
+    // Two lists hold entries of Jitter's private types: they are reached and sized by
+    // reflection. The bag of broken arbiters is of a non-public type holding public handles.
+    private static readonly FieldInfo SortedContactsField = WorldField("sortedContacts");
+    private static readonly FieldInfo IslandRangesField = WorldField("islandRanges");
+    private static readonly FieldInfo BrokenArbitersField = WorldField("brokenArbiters");
+    private const string BrokenArbitersType =
+        "Jitter2.DataStructures.SlimBag`1[[Jitter2.Unmanaged.JHandle`1[[Jitter2.Dynamics.ContactData, Jitter2]], Jitter2]], Jitter2";
+    private static readonly FieldInfo SlimBagItemsField =
+        Type.GetType(BrokenArbitersType, throwOnError: true)!.GetField("array", BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(BrokenArbitersType, "array");
+
+    private static FieldInfo WorldField(string name) =>
+        typeof(World).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(nameof(World), name);
+
+    // List<T>.Capacity is public, and the program sizes lists of its own through it, so the
+    // trimmer keeps it for these too.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "List<T>.Capacity is public and used elsewhere.")]
+    private static void SetListCapacity(object list, int capacity)
+    {
+        var property = list.GetType().GetProperty(nameof(List<int>.Capacity))!;
+        if ((int)property.GetValue(list)! < capacity) property.SetValue(list, capacity);
+    }
 
     private const string IslandHelper = "Jitter2.Collision.IslandHelper, Jitter2";
 
