@@ -46,8 +46,8 @@ internal static class JitterCapacity
     /// with arbiters made now), its lookup of arbiters by pair, the lists of arbiters it adds,
     /// retires and breaks, the contacts it sorts by island, the islands' ranges, the lookup of
     /// each moving body's island, and its pool of islands. Each starts nearly empty in Jitter and
-    /// doubles whenever a step meets more than ever before, which a quiet level can first do
-    /// minutes in.
+    /// doubles whenever a step meets more than ever before, which can first happen well into a
+    /// level.
     /// </summary>
     public static void Reserve(World world)
     {
