@@ -81,6 +81,23 @@ public sealed class SharedGeneratedContentTests
         Assert.Same(a.Samples, b.Samples);
         Assert.Equal(a.IsMusic, b.IsMusic);
         Assert.True(SynthesisedClips.IsMade(path));
+        Assert.Same(a.Origin, b.Origin);
+    }
+
+    [Fact]
+    public async Task A_host_with_a_form_of_its_own_is_handed_each_playable_sound_once_as_the_clip_every_game_plays_over_the_menu_music_first()
+    {
+        var handed = new System.Collections.Concurrent.ConcurrentQueue<AudioClip>();
+        await SoundCatalog.PrepareForPlaying(handed.Enqueue);
+
+        var registry = NewRegistry();
+        AudioClip OriginOf(string cue) => registry.LoadClip(SoundCues.All[SoundCues.IndexOf(cue)].ClipPath).Origin;
+        var playable = SoundCues.All.Where(c => c.Place != SoundPlace.Unplayed).Select(c => OriginOf(c.Name)).ToList();
+        Assert.Equal(playable.Count, handed.Count);
+        Assert.True(playable.ToHashSet(ReferenceEqualityComparer.Instance).SetEquals(handed));
+        Assert.DoesNotContain(OriginOf(SoundCues.MusicLoop001), handed);
+        // One worker takes the tracks in turn, in the order a game first plays them.
+        Assert.Equal([OriginOf(SoundCues.MenuMusic), OriginOf(SoundCues.Music001), OriginOf(SoundCues.DockingMusic)], handed.Where(c => c.IsMusic));
     }
 
     [Fact]
