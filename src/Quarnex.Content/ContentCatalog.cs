@@ -36,12 +36,10 @@ public static class ContentCatalog
     /// Starts making the slow content on worker threads: with <paramref name="sounds"/> every
     /// sound's samples (a host that plays none skips them), and with <paramref name="pictures"/>
     /// the large generated pictures (a host that never draws skips them). A game built later
-    /// finds them made, or waits for the one it needs. A host that plays sounds in a form of its
-    /// own passes <paramref name="prepareSound"/>: each of the process's clips a game can play is
-    /// handed to it instead (<see cref="Audio.SoundCatalog.PrepareForPlaying"/>).
+    /// finds them made, or waits for the one it needs.
     /// </summary>
-    public static Task PrepareSlowContent(bool pictures, bool sounds = true, Action<AudioClip>? prepareSound = null) => Task.WhenAll(
-        !sounds ? Task.CompletedTask : prepareSound != null ? Audio.SoundCatalog.PrepareForPlaying(prepareSound) : Audio.SoundCatalog.PrepareAll(),
+    public static Task PrepareSlowContent(bool pictures, bool sounds = true) => Task.WhenAll(
+        sounds ? Audio.SoundCatalog.PrepareAll() : Task.CompletedTask,
         pictures ? BackdropTemplates.PreparePictures() : Task.CompletedTask);
 
     /// <summary>

@@ -161,7 +161,7 @@ public class PreparedClipsTests
     public async Task The_start_up_prepares_every_sound_a_game_can_play_for_the_registries_clips_even_after_a_failed_rehearsal()
     {
         using var prepared = new PreparedClips();
-        await StartUpSounds.PrepareAfter(Task.FromException(new InvalidOperationException("the rehearsal failed")), prepared);
+        await StartUpSounds.Start(Task.FromException(new InvalidOperationException("the rehearsal failed")), prepared);
 
         var resources = new ResourceRegistry();
         SoundCatalog.RegisterAll(resources);

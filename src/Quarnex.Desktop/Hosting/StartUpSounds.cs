@@ -1,4 +1,4 @@
-using Quarnex.Content;
+using Quarnex.Content.Audio;
 using Quarnex.Desktop.Audio;
 using Quarnex.Engine;
 
@@ -6,21 +6,20 @@ namespace Quarnex.Desktop.Hosting;
 
 /// <summary>
 /// When the window makes its sounds. Mixing a music track briefly holds its notes and its
-/// float samples (tens of megabytes for the menu's), so the sounds wait until the start-up's
-/// other big work (the pictures and the rehearsed game, which peak at once) is over and its
-/// room given back; the splash still holds for a good while then, and the menu's music and the
-/// effects come first, well before the first menu frame asks for them. Each track's garbage is
-/// given back as soon as the track is packed, so the next one does not pile on it.
+/// float samples (tens of megabytes for the menu's), so no track is mixed while the start-up's
+/// other big work (the pictures and the rehearsed game, which peak together) is under way: the
+/// effects, small, start at once; the tracks, the menu's first, once the rehearsal is over and
+/// its room given back, while the splash still holds. Each track's garbage is given back as
+/// soon as the track is packed, so the next one does not pile on it.
 /// </summary>
 public static class StartUpSounds
 {
-    /// <summary>Prepares every sound a game can play into <paramref name="prepared"/> once <paramref name="before"/> is over (however it ended).</summary>
-    public static Task PrepareAfter(Task before, PreparedClips prepared)
+    /// <summary>Prepares every sound a game can play into <paramref name="prepared"/>, the music after <paramref name="rehearsal"/> (however it ends).</summary>
+    public static Task Start(Task rehearsal, PreparedClips prepared)
     {
-        ArgumentNullException.ThrowIfNull(before);
+        ArgumentNullException.ThrowIfNull(rehearsal);
         ArgumentNullException.ThrowIfNull(prepared);
-        return before.ContinueWith(_ => ContentCatalog.PrepareSlowContent(pictures: false, sounds: true, clip => Prepare(prepared, clip)),
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+        return SoundCatalog.PrepareForPlaying(clip => Prepare(prepared, clip), musicAfter: rehearsal);
     }
 
     private static void Prepare(PreparedClips prepared, AudioClip clip)

@@ -43,9 +43,10 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // The large pictures are made on workers while the window opens and the splash holds;
-        // the sounds follow once the rehearsal below is over (StartUpSounds), each made straight
-        // into the form the sound device is handed. A muted window never plays a sample, so it makes none.
+        // The large pictures and the sounds are made on workers while the window opens and the
+        // splash holds, the sounds in turns around the rehearsal below (StartUpSounds), each made
+        // straight into the form the sound device is handed. A muted window never plays a
+        // sample, so it makes none.
         _ = ContentCatalog.PrepareSlowContent(pictures: true, sounds: false);
         var preparedSounds = new PreparedClips();
         NativeLogs.Install(_options.Verbose);
@@ -58,7 +59,7 @@ public sealed class WindowHost
         // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
         using var stopRehearsal = new CancellationTokenSource();
         var rehearsal = !_options.TestScene && !_options.SoundTest ? MenuRehearsal.Start(_options, stopRehearsal.Token) : Task.CompletedTask;
-        if (!_options.Mute) _ = StartUpSounds.PrepareAfter(rehearsal, preparedSounds);
+        if (!_options.Mute) _ = StartUpSounds.Start(rehearsal, preparedSounds);
         // A run that ends before the rehearsal does (a few --frames, a window that would not open) still leaves no folder of it behind.
         void StopRehearsal()
         {

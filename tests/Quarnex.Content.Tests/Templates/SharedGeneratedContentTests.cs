@@ -101,6 +101,24 @@ public sealed class SharedGeneratedContentTests
     }
 
     [Fact]
+    public async Task The_effects_are_handed_at_once_and_the_tracks_only_once_the_host_says_even_when_its_own_work_failed()
+    {
+        int effects = SoundCues.All.Count(c => c.Place != SoundPlace.Unplayed) - 3;
+        var handed = new System.Collections.Concurrent.ConcurrentQueue<AudioClip>();
+        using var enough = new SemaphoreSlim(0);
+        var gate = new TaskCompletionSource();
+
+        var preparing = SoundCatalog.PrepareForPlaying(clip => { handed.Enqueue(clip); enough.Release(); }, musicAfter: gate.Task);
+        for (int i = 0; i < effects; i++) Assert.True(await enough.WaitAsync(TimeSpan.FromMinutes(1)), $"only {handed.Count} of {effects} effects handed");
+
+        Assert.DoesNotContain(handed, c => c.IsMusic);
+        Assert.False(preparing.IsCompleted);
+        gate.SetException(new InvalidOperationException("the host's own work failed"));
+        await preparing;
+        Assert.Equal(3, handed.Count(c => c.IsMusic));
+    }
+
+    [Fact]
     public async Task Preparing_the_slow_content_makes_every_sound_and_both_backdrops()
     {
         await ContentCatalog.PrepareSlowContent(pictures: true);
