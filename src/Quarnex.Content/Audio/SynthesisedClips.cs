@@ -6,19 +6,17 @@ namespace Quarnex.Content.Audio;
 /// <summary>
 /// Every sound synthesised once per process, kept by its path. Synthesis is deterministic, so
 /// every game of the process (tests build many) shares the samples; each registry still gets a
-/// clip object of its own, whose <see cref="AudioClip.Origin"/> is the shared one. A clip's length is known before its samples
-/// are made, and the samples are made only when something asks for them: a game that is never
-/// heard (the headless one) synthesises nothing.
+/// clip object of its own, whose <see cref="AudioClip.Origin"/> is the shared one, so a host can
+/// keep one upload per sound for the process. A clip's length is known before its samples are
+/// made, and the samples are made only when something asks for them: a game that is never heard
+/// (the headless one) synthesises nothing.
 /// </summary>
 internal static class SynthesisedClips
 {
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
     /// <summary>A clip of this registry's own over the shared samples, which are made when first asked for.</summary>
-    public static AudioClip Get(string path, Func<AudioClip> make)
-    {
-        return AudioClip.Over(Entry(path, make).Value);
-    }
+    public static AudioClip Get(string path, Func<AudioClip> make) => AudioClip.Over(Entry(path, make).Value);
 
     /// <summary>
     /// Hands the process's clips in turn to <paramref name="prepare"/> on one worker thread: by
