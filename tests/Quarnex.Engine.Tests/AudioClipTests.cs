@@ -57,6 +57,55 @@ public class AudioClipTests
         Assert.Contains(madeCount.ToString(), error.Message);
     }
 
+    [Fact]
+    public void A_clip_that_lets_go_of_its_samples_makes_them_again_the_same_when_next_asked()
+    {
+        int made = 0;
+        var clip = AudioClip.MadeOnFirstUse("boom", 4410, 44100, () => { made++; return Ramp(4410); });
+        var first = clip.Samples;
+
+        clip.LetGoOfSamples();
+        Assert.False(clip.IsMade);
+        Assert.Equal(1, made);
+        var again = clip.Samples;
+
+        Assert.NotSame(first, again);
+        Assert.Equal(first, again);
+        Assert.Equal(2, made);
+        Assert.True(clip.IsMade);
+    }
+
+    [Fact]
+    public void A_clip_given_its_samples_keeps_them_when_told_to_let_go()
+    {
+        var samples = Ramp(100);
+        var clip = new AudioClip("given", samples);
+        clip.LetGoOfSamples();
+        Assert.True(clip.IsMade);
+        Assert.Same(samples, clip.Samples);
+        Assert.Same(clip, clip.Origin);
+    }
+
+    [Fact]
+    public void A_clip_over_a_shared_one_describes_it_plays_its_samples_and_names_it_as_its_origin()
+    {
+        int made = 0;
+        var shared = AudioClip.MadeOnFirstUse("music", 22050, 44100, () => { made++; return Ramp(22050); }, isMusic: true);
+        var own = AudioClip.Over(shared);
+        var ownOfOwn = AudioClip.Over(own);
+
+        Assert.Same(shared, own.Origin);
+        Assert.Same(shared, ownOfOwn.Origin);
+        Assert.Same(shared, shared.Origin);
+        Assert.NotSame(shared, own);
+        Assert.Equal((shared.Name, shared.SampleCount, shared.SampleRate, shared.IsMusic), (own.Name, own.SampleCount, own.SampleRate, own.IsMusic));
+        Assert.False(own.IsMade);
+        Assert.Equal(0, made);
+
+        Assert.Same(shared.Samples, own.Samples);
+        Assert.Equal(1, made);
+    }
+
     public static TheoryData<int, bool> Plays => new()
     {
         { 14700, false }, // a third of a second, once

@@ -26,19 +26,52 @@ public static class SoundCatalog
 
     /// <summary>
     /// Starts synthesising every sound on worker threads, the music tracks on one and the
-    /// effects on another, so a game that loads them later finds them made.
+    /// effects on another, so a game that loads them later finds them made. The tracks go in
+    /// the order a game first plays them: the menu's, then the game's, then the rest.
     /// </summary>
     public static Task PrepareAll()
     {
-        var music = new List<(string, Func<AudioClip>)>();
-        var effects = new List<(string, Func<AudioClip>)>();
-        foreach (var cue in SoundCues.All)
-            (IsMusic(cue) ? music : effects).Add((cue.ClipPath, Builder(cue)));
+        var (effects, music) = Playlists(_ => true);
         return Task.WhenAll(SynthesisedClips.Prepare(music), SynthesisedClips.Prepare(effects));
     }
 
-    private static bool IsMusic(SoundCue cue) =>
-        cue.Name is SoundCues.DockingMusic or SoundCues.MusicLoop001 or SoundCues.Music001 or SoundCues.MenuMusic;
+    /// <summary>
+    /// Hands each of the process's clips a game can play to <paramref name="prepare"/>, on the
+    /// same workers and in the same order as <see cref="PrepareAll"/>, for a host that plays them
+    /// in a form of its own: it makes that form from the samples. The effects are handed at once;
+    /// the tracks, each of which takes far more room to make, once <paramref name="musicAfter"/>
+    /// is over (however it ends), when a host has better use for the room first. A sound loaded
+    /// but never played is skipped; it would be made on its first use.
+    /// </summary>
+    public static Task PrepareForPlaying(Action<AudioClip> prepare, Task? musicAfter = null)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        var (effects, music) = Playlists(cue => cue.Place != SoundPlace.Unplayed);
+        var tracks = (musicAfter ?? Task.CompletedTask)
+            .ContinueWith(_ => SynthesisedClips.Prepare(music, prepare), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
+            .Unwrap();
+        return Task.WhenAll(SynthesisedClips.Prepare(effects, prepare), tracks);
+    }
+
+    /// <summary>The wanted effects in the catalogue's order, and the wanted tracks in the order a game first plays them.</summary>
+    private static (List<(string, Func<AudioClip>)> Effects, List<(string, Func<AudioClip>)> Music) Playlists(Func<SoundCue, bool> wanted)
+    {
+        var effects = new List<(string, Func<AudioClip>)>();
+        foreach (var cue in SoundCues.All)
+            if (wanted(cue) && MusicOrder(cue) < 0) effects.Add((cue.ClipPath, Builder(cue)));
+        var music = SoundCues.All.Where(c => wanted(c) && MusicOrder(c) >= 0).OrderBy(MusicOrder).Select(c => (c.ClipPath, Builder(c))).ToList();
+        return (effects, music);
+    }
+
+    /// <summary>Where a music track comes in the order a game first needs them; -1 for an effect.</summary>
+    private static int MusicOrder(SoundCue cue) => cue.Name switch
+    {
+        SoundCues.MenuMusic => 0,
+        SoundCues.Music001 => 1,
+        SoundCues.MusicLoop001 => 2,
+        SoundCues.DockingMusic => 3,
+        _ => -1,
+    };
 
     /// <summary>How each sound's clip is made; a sound without one is a clear error at start-up.</summary>
     internal static Func<AudioClip> Builder(SoundCue cue) => cue.Name switch

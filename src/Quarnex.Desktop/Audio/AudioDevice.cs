@@ -5,11 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Quarnex.Desktop.Audio;
 
 /// <summary>
-/// Plays what the engine's audio model asks for. Each clip becomes a raylib sound once
-/// (16-bit mono); one-shots take turns over a few aliases so the same sound can overlap.
-/// Every audio source gets a voice of its own: an alias of the clip's sound, or, for music
-/// and looping sources, a stream over the clip held as a WAV in memory, which raylib loops
-/// without a gap. One-shots are placed between the speakers by where they show on screen;
+/// Plays what the engine's audio model asks for. Each clip of the process becomes a raylib
+/// sound once, from its prepared 16-bit image; one-shots take turns over a few aliases so the
+/// same sound can overlap. Every audio source gets a voice of its own: an alias of the clip's
+/// sound, or, for music and looping sources, a stream over the clip's WAV image, which raylib
+/// loops without a gap. One-shots are placed between the speakers by where they show on screen;
 /// every clip loses its rumble when it is loaded, and the final mix passes a limiter. Without
 /// a device (or with --mute) the requests are simply drained and the game runs on in silence.
 /// </summary>
@@ -86,26 +86,34 @@ public sealed class AudioDevice : IDisposable
         }
     }
 
-    private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
+    // One sound per clip of the process (its origin), whichever game's registry asked for it.
+    private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, SourceVoice> _sources = new();
-    // One WAV per streamed clip, read by all its streams; the float samples it was made from are not kept.
-    private readonly Dictionary<AudioClip, (nint Data, int Size)> _wavs = new();
+    // Every clip's 16-bit image, made by the start-up workers; a streamed clip's is read by all its streams.
+    private readonly PreparedClips _prepared;
     private readonly List<AudioSource> _gone = new();
 
-    private AudioDevice(bool ready) => IsReady = ready;
+    private AudioDevice(bool ready, PreparedClips prepared)
+    {
+        IsReady = ready;
+        _prepared = prepared;
+    }
 
     public bool IsReady { get; }
 
-    /// <summary>Opens the default device unless muted; a missing device leaves it silent.</summary>
-    public static unsafe AudioDevice Open(bool mute)
+    /// <summary>
+    /// Opens the default device unless muted; a missing device leaves it silent. The device
+    /// plays the clips from <paramref name="prepared"/>, which it frees when it is closed.
+    /// </summary>
+    public static unsafe AudioDevice Open(bool mute, PreparedClips prepared)
     {
-        if (mute) return new AudioDevice(false);
+        if (mute) return new AudioDevice(false, prepared);
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         InitAudioDevice();
         bool ready = IsAudioDeviceReady();
         if (!ready) Console.Error.WriteLine("quarnex: no sound device could be opened; playing on without sound.");
         else AttachAudioMixedProcessor(&MixLimiter.ProcessMix);
-        return new AudioDevice(ready);
+        return new AudioDevice(ready, prepared);
     }
 
     /// <summary>
@@ -199,7 +207,7 @@ public sealed class AudioDevice : IDisposable
         v.Streamed = streamed;
         if (streamed)
         {
-            var (data, size) = WavFor(clip);
+            var (data, size) = _prepared.Wav(clip);
             v.Wav = (byte*)data;
             fixed (byte* type = ".wav\0"u8)
                 v.Music = LoadMusicStreamFromMemory((sbyte*)type, v.Wav, size);
@@ -221,42 +229,44 @@ public sealed class AudioDevice : IDisposable
 
     private unsafe ClipSounds SoundsFor(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var c)) return c;
+        var origin = clip.Origin;
+        if (_clips.TryGetValue(origin, out var c))
+        {
+            clip.HostHandle = c;
+            return c;
+        }
         c = new ClipSounds();
-        var samples = FilteredSamples(clip);
-        int frames = Math.Max(1, samples.Length);
-        var data = (short*)MemAlloc((uint)(frames * sizeof(short)));
-        for (int i = 0; i < frames; i++)
-            data[i] = i < samples.Length ? (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767) : (short)0;
-        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+        var (wav, _) = _prepared.Wav(origin);
+        var wave = new Wave
+        {
+            SampleCount = (uint)((WavImage.SizeFor(origin.SampleCount) - WavImage.HeaderBytes) / sizeof(short)),
+            SampleRate = (uint)origin.SampleRate,
+            SampleSize = 16,
+            Channels = 1,
+            Data = (byte*)wav + WavImage.HeaderBytes,
+        };
+        // raylib converts the samples into a buffer of its own in the device's format.
         c.Main = LoadSoundFromWave(wave);
-        UnloadWave(wave);
+        // A music track keeps its image for the streams it is played by.
+        if (!origin.IsMusic) _prepared.Release(origin);
         for (int i = 0; i < VoicesPerClip; i++) c.Voices[i] = LoadSoundAlias(c.Main);
-        _clips[clip] = c;
+        _clips[origin] = c;
         clip.HostHandle = c;
         return c;
     }
-
-    private unsafe (nint Data, int Size) WavFor(AudioClip clip)
-    {
-        if (!_wavs.TryGetValue(clip, out var wav))
-        {
-            byte* data = WavImage.Write(FilteredSamples(clip), clip.SampleRate, out int size);
-            wav = ((nint)data, size);
-            _wavs[clip] = wav;
-        }
-        return wav;
-    }
-
-    // Made once per clip as it is handed to raylib (a sound, or a stream's WAV), then let go.
-    private static float[] FilteredSamples(AudioClip clip) => RumbleFilter.Apply(clip.Samples, clip.SampleRate);
 
     private bool _closed;
 
     public void Dispose()
     {
-        if (!IsReady || _closed) return;
+        if (_closed) return;
         _closed = true;
+        if (IsReady) Close();
+        _prepared.Dispose();
+    }
+
+    private void Close()
+    {
         foreach (var v in _sources.Values) v.Unload();
         foreach (var c in _clips.Values)
         {
@@ -265,8 +275,6 @@ public sealed class AudioDevice : IDisposable
         }
         _sources.Clear();
         _clips.Clear();
-        foreach (var (data, _) in _wavs.Values) unsafe { MemFree((void*)data); }
-        _wavs.Clear();
         unsafe { DetachAudioMixedProcessor(&MixLimiter.ProcessMix); }
         CloseAudioDevice();
     }

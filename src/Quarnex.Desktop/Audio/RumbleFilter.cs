@@ -33,6 +33,44 @@ public static class RumbleFilter
         return output;
     }
 
+    /// <summary>
+    /// The same as <see cref="Apply"/>, each sample rounded to 16 bits into <paramref name="pcm"/>
+    /// (as long as the clip, or one silent sample for an empty one), without a float copy of the
+    /// clip: the first section is run twice, once to find where its end leaves the second.
+    /// </summary>
+    public static void ApplyAsPcm(ReadOnlySpan<float> samples, int sampleRate, Span<short> pcm)
+    {
+        if (pcm.Length != Math.Max(1, samples.Length)) throw new ArgumentException("The PCM must hold the clip, or one sample for an empty clip.", nameof(pcm));
+        if (samples.Length == 0)
+        {
+            pcm[0] = 0;
+            return;
+        }
+        if (sampleRate <= 2 * CutoffHz)
+        {
+            for (int i = 0; i < samples.Length; i++) pcm[i] = Pcm16(samples[i]);
+            return;
+        }
+        var first = new HighPass(CutoffHz, sampleRate, SectionQ[0]);
+        int warm = Math.Min(samples.Length, sampleRate);
+        for (int i = samples.Length - warm; i < samples.Length; i++) first.Next(samples[i]);
+        // The second section settles on the first one's last stretch, which only a full run of the first can give.
+        var run = first;
+        var tail = new float[warm];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float y = run.Next(samples[i]);
+            int t = i - (samples.Length - warm);
+            if (t >= 0) tail[t] = y;
+        }
+        var second = new HighPass(CutoffHz, sampleRate, SectionQ[1]);
+        foreach (var y in tail) second.Next(y);
+        for (int i = 0; i < samples.Length; i++) pcm[i] = Pcm16(second.Next(first.Next(samples[i])));
+    }
+
+    /// <summary>A sample as the 16-bit value the sound device is given.</summary>
+    public static short Pcm16(float sample) => (short)Math.Clamp((int)MathF.Round(sample * 32767f), -32768, 32767);
+
     /// <summary>One biquad high-pass section (the audio cookbook's form), run forwards.</summary>
     private struct HighPass
     {

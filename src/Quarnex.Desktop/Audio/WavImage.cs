@@ -1,30 +1,12 @@
-using static Raylib_cs.Raylib;
-
 namespace Quarnex.Desktop.Audio;
 
-/// <summary>A clip as a 16-bit mono PCM WAV file image in native memory, for raylib to stream from.</summary>
-public static unsafe class WavImage
+/// <summary>A clip as a 16-bit mono PCM WAV file image in memory, for raylib to stream from.</summary>
+public static class WavImage
 {
     public const int HeaderBytes = 44;
 
-    /// <summary>The image, allocated with raylib's allocator (free it with MemFree once its stream is unloaded).</summary>
-    public static byte* Write(ReadOnlySpan<float> samples, int sampleRate, out int size)
-    {
-        int frames = Math.Max(1, samples.Length);
-        int dataBytes = frames * 2;
-        size = HeaderBytes + dataBytes;
-        var p = (byte*)MemAlloc((uint)size);
-        var image = new Span<byte>(p, size);
-        WriteHeader(image, sampleRate, dataBytes);
-        var pcm = image[HeaderBytes..];
-        for (int i = 0; i < frames; i++)
-        {
-            short v = i < samples.Length ? (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767) : (short)0;
-            pcm[2 * i] = (byte)v;
-            pcm[2 * i + 1] = (byte)(v >> 8);
-        }
-        return p;
-    }
+    /// <summary>The bytes of the image of a clip of <paramref name="sampleCount"/> samples (an empty clip keeps one silent sample).</summary>
+    public static int SizeFor(int sampleCount) => HeaderBytes + 2 * Math.Max(1, sampleCount);
 
     /// <summary>The 44-byte RIFF/WAVE header of a mono 16-bit file with <paramref name="dataBytes"/> of samples.</summary>
     public static void WriteHeader(Span<byte> h, int sampleRate, int dataBytes)

@@ -43,9 +43,12 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Sounds and the large pictures are made on workers while the window opens and the splash
-        // holds; a muted window never plays a sample, so it makes none.
-        _ = ContentCatalog.PrepareSlowContent(pictures: true, sounds: !_options.Mute);
+        // The large pictures and the sounds are made on workers while the window opens and the
+        // splash holds, the sounds in turns around the rehearsal below (StartUpSounds), each made
+        // straight into the form the sound device is handed. A muted window never plays a
+        // sample, so it makes none.
+        _ = ContentCatalog.PrepareSlowContent(pictures: true, sounds: false);
+        var preparedSounds = new PreparedClips();
         NativeLogs.Install(_options.Verbose);
         // The font's distance fields, the slowest part of the renderer's start, are made beside the window too.
         var glyphs = SdfGlyphs.MakeAsync(SdfFont.DefaultPath);
@@ -56,6 +59,7 @@ public sealed class WindowHost
         // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
         using var stopRehearsal = new CancellationTokenSource();
         var rehearsal = !_options.TestScene && !_options.SoundTest ? MenuRehearsal.Start(_options, stopRehearsal.Token) : Task.CompletedTask;
+        if (!_options.Mute) _ = StartUpSounds.Start(rehearsal, preparedSounds);
         // A run that ends before the rehearsal does (a few --frames, a window that would not open) still leaves no folder of it behind.
         void StopRehearsal()
         {
@@ -85,7 +89,7 @@ public sealed class WindowHost
 
         var session = sessionBuild.GetAwaiter().GetResult();
         var engine = session.Engine;
-        var audio = AudioDevice.Open(_options.Mute);
+        var audio = AudioDevice.Open(_options.Mute, preparedSounds);
         var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing, glyphs.GetAwaiter().GetResult());
         var input = new InputPoller();
         var stats = new FrameStats();

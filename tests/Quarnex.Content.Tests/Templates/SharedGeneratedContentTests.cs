@@ -81,6 +81,41 @@ public sealed class SharedGeneratedContentTests
         Assert.Same(a.Samples, b.Samples);
         Assert.Equal(a.IsMusic, b.IsMusic);
         Assert.True(SynthesisedClips.IsMade(path));
+        Assert.Same(a.Origin, b.Origin);
+    }
+
+    [Fact]
+    public async Task A_host_with_a_form_of_its_own_is_handed_each_playable_sound_once_as_the_clip_every_game_plays_over_the_menu_music_first()
+    {
+        var handed = new System.Collections.Concurrent.ConcurrentQueue<AudioClip>();
+        await SoundCatalog.PrepareForPlaying(handed.Enqueue);
+
+        var registry = NewRegistry();
+        AudioClip OriginOf(string cue) => registry.LoadClip(SoundCues.All[SoundCues.IndexOf(cue)].ClipPath).Origin;
+        var playable = SoundCues.All.Where(c => c.Place != SoundPlace.Unplayed).Select(c => OriginOf(c.Name)).ToList();
+        Assert.Equal(playable.Count, handed.Count);
+        Assert.True(playable.ToHashSet(ReferenceEqualityComparer.Instance).SetEquals(handed));
+        Assert.DoesNotContain(OriginOf(SoundCues.MusicLoop001), handed);
+        // One worker takes the tracks in turn, in the order a game first plays them.
+        Assert.Equal([OriginOf(SoundCues.MenuMusic), OriginOf(SoundCues.Music001), OriginOf(SoundCues.DockingMusic)], handed.Where(c => c.IsMusic));
+    }
+
+    [Fact]
+    public async Task The_effects_are_handed_at_once_and_the_tracks_only_once_the_host_says_even_when_its_own_work_failed()
+    {
+        int effects = SoundCues.All.Count(c => c.Place != SoundPlace.Unplayed) - 3;
+        var handed = new System.Collections.Concurrent.ConcurrentQueue<AudioClip>();
+        using var enough = new SemaphoreSlim(0);
+        var gate = new TaskCompletionSource();
+
+        var preparing = SoundCatalog.PrepareForPlaying(clip => { handed.Enqueue(clip); enough.Release(); }, musicAfter: gate.Task);
+        for (int i = 0; i < effects; i++) Assert.True(await enough.WaitAsync(TimeSpan.FromMinutes(1)), $"only {handed.Count} of {effects} effects handed");
+
+        Assert.DoesNotContain(handed, c => c.IsMusic);
+        Assert.False(preparing.IsCompleted);
+        gate.SetException(new InvalidOperationException("the host's own work failed"));
+        await preparing;
+        Assert.Equal(3, handed.Count(c => c.IsMusic));
     }
 
     [Fact]

@@ -66,9 +66,9 @@ internal sealed class MusicBuffer
     /// <summary>Renders and mixes everything, adds the echo (a few fading repeats), then sets the level.</summary>
     private float[] Mix(int echoSteps, float feedback, int repeats)
     {
-        // Plain sounds first, then the chords summed from them. A note heard only once inside
-        // one chord is written straight into a worker's scratch buffer while the chord is summed,
-        // so it never holds an array of its own.
+        // Plain sounds first, then the chords summed from them. A note heard only inside chords
+        // is written straight into a worker's scratch buffer while each chord is summed (again
+        // for each chord it is in), so it never holds an array of its own.
         var placed = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
         foreach (var p in _placements) placed.Add(p.Sound);
         var ownArray = SoundsNeedingOwnSamples(placed);
@@ -144,17 +144,17 @@ internal sealed class MusicBuffer
     }
 
     /// <summary>
-    /// The sounds that must be rendered into arrays of their own: those placed on the track,
-    /// those used by more than one chord (rendered once, not once per chord), and those that
-    /// cannot be written into a borrowed buffer.
+    /// The sounds that must be rendered into arrays of their own: those placed on the track and
+    /// those that cannot be written into a borrowed buffer. A note shared by several chords is
+    /// rendered once for each: the renders are the same, and the arrays all the shared notes of a
+    /// track would hold at once weigh more than the track's start-up can spare.
     /// </summary>
     private HashSet<NoteSound> SoundsNeedingOwnSamples(HashSet<NoteSound> placed)
     {
         var own = new HashSet<NoteSound>(placed, ReferenceEqualityComparer.Instance);
-        var inChords = new HashSet<NoteSound>(ReferenceEqualityComparer.Instance);
         foreach (var sound in _sounds)
             foreach (var part in sound.Parts)
-                if (!inChords.Add(part) || !part.RendersInto) own.Add(part);
+                if (!part.RendersInto) own.Add(part);
         return own;
     }
 
