@@ -89,6 +89,39 @@ public class ProgramRunTests
     }
 
     [Fact]
+    public void Headless_stats_tell_where_the_time_went_on_standard_error_and_leave_the_game_as_it_was()
+    {
+        var data = Directory.CreateTempSubdirectory("quarnex-headless-stats-");
+        try
+        {
+            string[] game = ["--headless", "--frames", "600", "--report", "--seed", "5", "--autopilot", "--start-level", "1-1"];
+            var runs = new[] { false, true }.AsParallel().AsOrdered().Select(stats => DesktopProgram.RunPlain(
+                [.. game, .. stats ? ["--stats"] : Array.Empty<string>(), "--data-dir", Path.Combine(data.FullName, stats ? "s" : "p")],
+                removeDisplay: true)).ToArray();
+            var (plain, counted) = (runs[0], runs[1]);
+            Assert.True(plain.ExitCode == 0, plain.ToString());
+            Assert.True(counted.ExitCode == 0, counted.ToString());
+            // Standard output is the report alone, the same game with or without the figures.
+            Assert.Equal(plain.StdOut, counted.StdOut);
+            Assert.DoesNotContain("headless:", plain.StdErr);
+            var m = System.Text.RegularExpressions.Regex.Match(counted.StdErr,
+                @"headless: runtime start (\d+) ms, game made (\d+) ms, first frame (\d+) ms, (\d+) more frames (\d+) ms \((\d+)x real time\), (\d+) ms from process start; "
+                + @"JIT (\d+) methods \((\d+) by the first frame's end\), (\d+) ms on all threads; GC \d+/\d+/\d+ collections, [\d.]+ MB allocated; peak working set ([\d.]+) MB");
+            Assert.True(m.Success, counted.ToString());
+            int Figure(int i) => int.Parse(m.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(599, Figure(4));
+            // The parts add up to no more than the whole, and the JIT's count only grows.
+            Assert.True(Figure(1) + Figure(2) + Figure(3) + Figure(5) <= Figure(7) + 3, counted.StdErr);
+            Assert.InRange(Figure(9), 1, Figure(8));
+            Assert.True(double.Parse(m.Groups[11].Value, System.Globalization.CultureInfo.InvariantCulture) > 10, counted.StdErr);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Headless_run_reports_the_same_fields_and_counts_its_frames_and_steps()
     {
         var data = Directory.CreateTempSubdirectory("quarnex-headless-");

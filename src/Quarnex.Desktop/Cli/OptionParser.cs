@@ -52,7 +52,8 @@ public static class OptionParser
                                 coresDestroyed, furthestLevel, controlsShown, attract
                                 (a window run prints one more each time the state changes)
           --stats               at exit print frame times (median, 95th percentile), draws, program
-                                changes and CPU per frame
+                                changes and CPU per frame; headless, where the run's time went
+                                (start-up, first frame, the rest, the JIT and the collector)
           --verbose             print the game's debug log and raylib's own lines to standard error
           --test-scene          show the renderer's test scene instead of the game
           --sound-test          play the sound check instead of the game: a tone at the left, one at

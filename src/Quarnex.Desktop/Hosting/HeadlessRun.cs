@@ -10,6 +10,7 @@ public static class HeadlessRun
 {
     public static int Run(DesktopOptions options)
     {
+        var stats = options.Stats ? new HeadlessStats(StartUpClock.SinceProcessStart()) : null;
         // Nothing slow to make first: no picture is ever looked at and no sound is ever heard, and
         // the game reads of a sound only its length, which is known without synthesising it.
         var session = new GameSession(options);
@@ -19,11 +20,16 @@ public static class HeadlessRun
         if (!InputRecorder.TryOpen(options, out var opened)) return Program.ExitBadOptions;
         using var recorder = opened;
         session.Start(options.TestScene, options.SoundTest);
+        stats?.Ready();
         var engine = session.Engine;
         if (options.Replay != null)
         {
             var player = new ReplayPlayer(options.Replay);
-            while (!engine.QuitRequested && player.RunNext(engine)) engine.Audio.ClearPending();
+            while (!engine.QuitRequested && player.RunNext(engine))
+            {
+                engine.Audio.ClearPending();
+                if (engine.Time.FrameCount == 1) stats?.FirstFrameDone();
+            }
         }
         else if (recorder != null)
         {
@@ -31,11 +37,21 @@ public static class HeadlessRun
             {
                 recorder.BeforeFrame(engine, GameTime.FrameTicksAt60);
                 host.RunFrame();
+                if (i == 0) stats?.FirstFrameDone();
             }
         }
+        else if (stats != null)
+        {
+            // The same frames as below, with the first one (the first scene's load) timed apart.
+            host.RunFrames(Math.Min(1, options.Frames ?? 0));
+            stats.FirstFrameDone();
+            host.RunFrames((options.Frames ?? 0) - 1);
+        }
         else host.RunFrames(options.Frames ?? 0);
+        stats?.FramesDone((int)engine.Time.FrameCount);
         engine.NotifyQuit();
         if (options.Report) Console.WriteLine(ReportWriter.Format(session.ReadReport()));
+        if (stats != null) Console.Error.WriteLine(stats.Summary());
         return 0;
     }
 }
