@@ -352,19 +352,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Jitter holds NaN or infinity in this body's pose or velocities.</summary>
-    public bool SolverStateIsNotFinite
-    {
-        get
-        {
-            if (Removed) return false;
-            // Read where the solver keeps them (every moving body, every step), not copied out one by one.
-            ref var d = ref Jitter.Data;
-            return !(IsFinite(in d.Position) && IsFinite(d.Orientation.ToNumerics())
-                && IsFinite(in d.Velocity) && IsFinite(in d.AngularVelocity));
-        }
-    }
-
-    private static bool IsFinite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    public bool SolverStateIsNotFinite => !Removed && !JitterMath.IsFinite(in Jitter.Data);
 
     /// <summary>
     /// After a step: a body the solver left with NaN or infinity goes back to its pose before

@@ -123,7 +123,7 @@ internal sealed class ShotSweeper
     private void FirstHit(RigidBodyShape shot, float dt)
     {
         ref RigidBodyData data = ref shot.RigidBody.Data;
-        if (!Finite(in data)) return;
+        if (!JitterMath.IsFinite(in data)) return;
         shot.CalculateBoundingBox(data.Orientation, data.Position, out JBoundingBox box);
         var end = box;
         var travel = data.Velocity * dt;
@@ -180,7 +180,7 @@ internal sealed class ShotSweeper
         if (da.MotionType != MotionType.Dynamic && db.MotionType != MotionType.Dynamic) return false;
 
         // A body the solver or code left with NaN is put back after the step; it is not a target.
-        if (!Finite(in da) || !Finite(in db)) return false;
+        if (!JitterMath.IsFinite(in da) || !JitterMath.IsFinite(in db)) return false;
         float otherExtent = AngularExtent(other);
         float extentA = swapped ? otherExtent : shotExtent, extentB = swapped ? shotExtent : otherExtent;
         if (!CanMeet(in da, in db, extentA + extentB, dt)) return false;
@@ -218,7 +218,7 @@ internal sealed class ShotSweeper
     private static float Reach(RigidBodyShape shape, float dt)
     {
         ref RigidBodyData data = ref shape.RigidBody.Data;
-        if (!Finite(in data)) return 0f;
+        if (!JitterMath.IsFinite(in data)) return 0f;
         float reach = data.Velocity.Length() * dt;
         float spin = data.AngularVelocity.Length();
         if (spin > 0f)
@@ -228,12 +228,6 @@ internal sealed class ShotSweeper
         }
         return reach;
     }
-
-    private static bool Finite(in RigidBodyData d) =>
-        float.IsFinite(d.Position.X + d.Position.Y + d.Position.Z)
-        && float.IsFinite(d.Velocity.X + d.Velocity.Y + d.Velocity.Z)
-        && float.IsFinite(d.AngularVelocity.X + d.AngularVelocity.Y + d.AngularVelocity.Z)
-        && float.IsFinite(d.Orientation.X + d.Orientation.Y + d.Orientation.Z + d.Orientation.W);
 
     private static float AngularExtent(RigidBodyShape shape)
     {
