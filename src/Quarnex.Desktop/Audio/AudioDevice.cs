@@ -8,8 +8,8 @@ namespace Quarnex.Desktop.Audio;
 /// Plays what the engine's audio model asks for. Each clip of the process becomes a raylib
 /// sound once, from its prepared 16-bit image; one-shots take turns over a few aliases so the
 /// same sound can overlap. Every audio source gets a voice of its own: an alias of the clip's
-/// sound, or, for music and looping sources, a stream over the clip's WAV image, which raylib
-/// loops without a gap. One-shots are placed between the speakers by where they show on screen;
+/// sound, or, for music and looping sources, a stream the window feeds from the clip's image
+/// (a music track's packed QOA file), which goes round its loop without a gap. One-shots are placed between the speakers by where they show on screen;
 /// every clip loses its rumble when it is loaded, and the final mix passes a limiter. Without
 /// a device (or with --mute) the requests are simply drained and the game runs on in silence.
 /// </summary>
@@ -27,57 +27,47 @@ public sealed class AudioDevice : IDisposable
     /// <summary>Room for about a tenth of a second of sound in each half of a stream's buffer, so a slow frame does not starve it.</summary>
     private const int StreamBufferFrames = 8192;
 
-    private sealed unsafe class SourceVoice
+    private sealed class SourceVoice
     {
         public Sound Sound;
-        public Music Music;
-        /// <summary>The clip's WAV the stream reads from, shared by every stream of the clip and kept by the device.</summary>
-        public byte* Wav;
+        public StreamVoice? Stream;
         public bool Streamed;
         public AudioClip Clip = null!;
         public int PlayVersion = -1;
 
-        public bool IsPlaying => Streamed ? IsMusicStreamPlaying(Music) : IsSoundPlaying(Sound);
+        public bool IsPlaying => Streamed ? Stream?.IsPlaying == true : IsSoundPlaying(Sound);
 
         public void SetVolume(float volume)
         {
-            if (Streamed) SetMusicVolume(Music, volume);
+            if (Streamed) Stream?.SetVolume(volume);
             else SetSoundVolume(Sound, volume);
         }
 
         /// <summary>From the start, as a new play request asks.</summary>
-        public void Restart()
+        public void Restart(Span<short> scratch)
         {
-            if (Streamed)
-            {
-                StopMusicStream(Music);
-                PlayMusicStream(Music);
-                UpdateMusicStream(Music);
-            }
-            else
-            {
-                PlaySound(Sound);
-            }
+            if (Streamed) Stream?.Restart(scratch);
+            else PlaySound(Sound);
         }
 
         public void Stop()
         {
-            if (Streamed) StopMusicStream(Music);
+            if (Streamed) Stream?.Stop();
             else StopSound(Sound);
         }
 
         /// <summary>Tops up a playing stream's buffer; run every frame.</summary>
-        public void Feed()
+        public void Feed(Span<short> scratch)
         {
-            if (Streamed && IsMusicStreamPlaying(Music)) UpdateMusicStream(Music);
+            if (Streamed && Stream is { IsPlaying: true } stream) stream.Feed(scratch);
         }
 
         public void Unload()
         {
             if (Streamed)
             {
-                UnloadMusicStream(Music);
-                Wav = null;
+                Stream?.Dispose();
+                Stream = null;
             }
             else
             {
@@ -92,6 +82,8 @@ public sealed class AudioDevice : IDisposable
     // Every clip's 16-bit image, made by the start-up workers; a streamed clip's is read by all its streams.
     private readonly PreparedClips _prepared;
     private readonly List<AudioSource> _gone = new();
+    // What every stream's refill is read into, a half of a stream's buffer.
+    private readonly short[] _streamScratch = new short[StreamBufferFrames];
 
     private AudioDevice(bool ready, PreparedClips prepared)
     {
@@ -154,7 +146,7 @@ public sealed class AudioDevice : IDisposable
                 if (v.PlayVersion == s.PlayVersion && v.IsPlaying) break;
                 v.PlayVersion = s.PlayVersion;
                 v.SetVolume(s.Volume);
-                v.Restart();
+                v.Restart(_streamScratch);
                 break;
             }
             case SoundEventKind.SourceStop when e.Source != null:
@@ -176,9 +168,9 @@ public sealed class AudioDevice : IDisposable
                 continue;
             }
             v.SetVolume(source.Volume);
-            v.Feed();
+            v.Feed(_streamScratch);
             // A looping source played whole (no stream could be made) starts again when it runs out.
-            if (!v.Streamed && source.Loop && !v.IsPlaying) v.Restart();
+            if (!v.Streamed && source.Loop && !v.IsPlaying) v.Restart(_streamScratch);
         }
         foreach (var s in _gone)
         {
@@ -188,13 +180,17 @@ public sealed class AudioDevice : IDisposable
         _gone.Clear();
     }
 
-    private unsafe SourceVoice VoiceFor(AudioSource s)
+    private SourceVoice VoiceFor(AudioSource s)
     {
         var clip = s.Clip!;
         bool streamed = s.Loop || clip.IsMusic;
         if (_sources.TryGetValue(s, out var v))
         {
-            if (v.Clip == clip && v.Streamed == streamed) return v;
+            if (v.Clip == clip && v.Streamed == streamed)
+            {
+                if (v.Stream != null) v.Stream.Loop = s.Loop;
+                return v;
+            }
             v.Stop();
             v.Unload();
         }
@@ -207,22 +203,14 @@ public sealed class AudioDevice : IDisposable
         v.Streamed = streamed;
         if (streamed)
         {
-            var (data, size) = _prepared.Wav(clip);
-            v.Wav = (byte*)data;
-            fixed (byte* type = ".wav\0"u8)
-                v.Music = LoadMusicStreamFromMemory((sbyte*)type, v.Wav, size);
-            if (IsMusicValid(v.Music))
-            {
-                v.Music.Looping = s.Loop;
-            }
-            else
-            {
-                // Played whole instead: it may pause at its loop point, but it is heard.
-                v.Wav = null;
-                v.Streamed = false;
-            }
+            // Every stream of the clip reads the one image the device keeps for it.
+            v.Stream = _prepared.Reader(clip) is { } reader ? StreamVoice.Open(reader, clip.Origin.SampleRate, StreamBufferFrames) : null;
+            if (v.Stream != null) v.Stream.Loop = s.Loop;
         }
-        if (!v.Streamed) v.Sound = LoadSoundAlias(SoundsFor(clip).Main);
+        else
+        {
+            v.Sound = LoadSoundAlias(SoundsFor(clip).Main);
+        }
         v.PlayVersion = -1;
         return v;
     }

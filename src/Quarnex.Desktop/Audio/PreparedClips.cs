@@ -8,7 +8,8 @@ namespace Quarnex.Desktop.Audio;
 /// <summary>
 /// Every clip the window plays, in the form the sound device is handed: its rumble filtered
 /// out and its samples rounded to 16 bits, as a mono WAV image in native memory, half the size
-/// of the float samples. Each is made once per process, for the clip's <see cref="AudioClip.Origin"/>
+/// of the float samples; a music track, long and only ever streamed, is packed further into a
+/// QOA file, a fifth of its 16-bit samples. Each is made once per process, for the clip's <see cref="AudioClip.Origin"/>
 /// (so every game of the process finds it), by whoever needs it first: a start-up worker as a
 /// rule, the window's thread when a sound is asked for before its worker got to it. Once made,
 /// the float samples are let go; nothing in the window asks for them again. A one-shot's image
@@ -21,6 +22,7 @@ public sealed unsafe class PreparedClips : IDisposable
         public readonly Lock Gate = new();
         public byte* Wav;
         public int Size;
+        public bool IsQoa;
     }
 
     private readonly ConcurrentDictionary<AudioClip, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -37,8 +39,9 @@ public sealed unsafe class PreparedClips : IDisposable
     public bool Holds(AudioClip clip) => _entries.TryGetValue(clip.Origin, out var e) && e.Wav != null;
 
     /// <summary>
-    /// The clip's WAV image, made now if no worker has made it (or waited for, if one is making
-    /// it). It stays valid until <see cref="Release"/> or <see cref="Dispose"/>; null once disposed.
+    /// The clip's WAV image (a music track's QOA file), made now if no worker has made it (or
+    /// waited for, if one is making it). It stays valid until <see cref="Release"/> or
+    /// <see cref="Dispose"/>; null once disposed.
     /// </summary>
     public (nint Data, int Size) Wav(AudioClip clip)
     {
@@ -47,6 +50,22 @@ public sealed unsafe class PreparedClips : IDisposable
         {
             Make(clip.Origin, entry);
             return ((nint)entry.Wav, entry.Size);
+        }
+    }
+
+    /// <summary>
+    /// A reader of the clip's samples for a stream of its own, over the image every stream of the
+    /// clip shares (which must stay held while it is read); null once disposed.
+    /// </summary>
+    public IClipReader? Reader(AudioClip clip)
+    {
+        var entry = EntryFor(clip.Origin);
+        lock (entry.Gate)
+        {
+            Make(clip.Origin, entry);
+            if (entry.Wav == null) return null;
+            if (entry.IsQoa) return new QoaReader(entry.Wav, entry.Size);
+            return new PcmReader((short*)(entry.Wav + WavImage.HeaderBytes), (entry.Size - WavImage.HeaderBytes) / sizeof(short));
         }
     }
 
@@ -62,6 +81,11 @@ public sealed unsafe class PreparedClips : IDisposable
     private void Make(AudioClip origin, Entry entry)
     {
         if (entry.Wav != null || _disposed) return;
+        if (origin.IsMusic)
+        {
+            MakeQoa(origin, entry);
+            return;
+        }
         var samples = origin.Samples;
         int size = WavImage.SizeFor(samples.Length);
         var wav = (byte*)NativeMemory.Alloc((nuint)size);
@@ -73,6 +97,24 @@ public sealed unsafe class PreparedClips : IDisposable
         if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
         entry.Wav = wav;
         entry.Size = size;
+        origin.LetGoOfSamples();
+    }
+
+    private static void MakeQoa(AudioClip origin, Entry entry)
+    {
+        var samples = origin.Samples;
+        // The 16-bit samples are only on the way to the packed file. They are a managed array,
+        // collected with the track's other leftovers: freeing megabytes of native memory would
+        // raise the C heap's bar for what it maps on its own, and it would then keep later
+        // allocations of that size after they are freed.
+        var pcm = GC.AllocateUninitializedArray<short>(Math.Max(1, samples.Length));
+        RumbleFilter.ApplyAsPcm(samples, origin.SampleRate, pcm);
+        int size = Qoa.SizeFor(pcm.Length);
+        var file = (byte*)NativeMemory.Alloc((nuint)size);
+        QoaEncoder.Encode(pcm, origin.SampleRate, new Span<byte>(file, size));
+        entry.Wav = file;
+        entry.Size = size;
+        entry.IsQoa = true;
         origin.LetGoOfSamples();
     }
 
