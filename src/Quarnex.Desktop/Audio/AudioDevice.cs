@@ -27,11 +27,20 @@ public sealed class AudioDevice : IDisposable
     /// <summary>Room for about a tenth of a second of sound in each half of a stream's buffer, so a slow frame does not starve it.</summary>
     private const int StreamBufferFrames = 8192;
 
+    /// <summary>
+    /// How long a track that is not made yet is waited for before a worker is set on it: the
+    /// start-up makes every track within a second or two of the game scene's start, and a track
+    /// made early would pile its room on the first frames'.
+    /// </summary>
+    private const int TrackPatienceFrames = 180;
+
     private sealed class SourceVoice
     {
         public Sound Sound;
         public StreamVoice? Stream;
         public bool Streamed;
+        /// <summary>Frames a streamed voice has waited for its clip's image, or -1 when it has it (or wants none).</summary>
+        public int WaitedFrames = -1;
         public AudioClip Clip = null!;
         public int PlayVersion = -1;
 
@@ -161,6 +170,7 @@ public sealed class AudioDevice : IDisposable
         foreach (var (source, v) in _sources)
         {
             bool destroyed = source.Owner.IsDestroyed;
+            if (!destroyed && v.WaitedFrames >= 0) AwaitStream(source, v);
             if (destroyed || !source.IsPlaying)
             {
                 if (v.IsPlaying) v.Stop();
@@ -203,9 +213,8 @@ public sealed class AudioDevice : IDisposable
         v.Streamed = streamed;
         if (streamed)
         {
-            // Every stream of the clip reads the one image the device keeps for it.
-            v.Stream = _prepared.Reader(clip) is { } reader ? StreamVoice.Open(reader, clip.Origin.SampleRate, StreamBufferFrames) : null;
-            if (v.Stream != null) v.Stream.Loop = s.Loop;
+            v.Stream = null;
+            OpenStream(v, s);
         }
         else
         {
@@ -213,6 +222,41 @@ public sealed class AudioDevice : IDisposable
         }
         v.PlayVersion = -1;
         return v;
+    }
+
+    /// <summary>
+    /// Gives a streamed voice its stream over the clip's image. A loop's is made at once if need
+    /// be (it is small); a track still being made is not waited for on the window's thread: the
+    /// voice waits, frame by frame, and starts once it is there.
+    /// </summary>
+    private void OpenStream(SourceVoice v, AudioSource s)
+    {
+        var clip = v.Clip;
+        var reader = clip.IsMusic ? _prepared.ReaderIfMade(clip) : _prepared.Reader(clip);
+        if (reader != null || !clip.IsMusic) v.WaitedFrames = -1;
+        else if (v.WaitedFrames < 0) v.WaitedFrames = 0;
+        // Every stream of the clip reads the one image the device keeps for it.
+        v.Stream = reader != null ? StreamVoice.Open(reader, clip.Origin.SampleRate, StreamBufferFrames) : null;
+        if (v.Stream != null) v.Stream.Loop = s.Loop;
+    }
+
+    private void AwaitStream(AudioSource source, SourceVoice v)
+    {
+        if (++v.WaitedFrames == TrackPatienceFrames)
+        {
+            // Nobody has made it: a worker does, its leftovers collected after, as the start-up's are.
+            var origin = v.Clip.Origin;
+            var prepared = _prepared;
+            Task.Run(() =>
+            {
+                prepared.Prepare(origin);
+                Hosting.StartUpHeapTrim.Collect();
+            });
+        }
+        OpenStream(v, source);
+        if (v.Stream == null || !source.IsPlaying) return;
+        v.SetVolume(source.Volume);
+        v.Restart(_streamScratch);
     }
 
     private unsafe ClipSounds SoundsFor(AudioClip clip)

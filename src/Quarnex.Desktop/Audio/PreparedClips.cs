@@ -55,7 +55,8 @@ public sealed unsafe class PreparedClips : IDisposable
 
     /// <summary>
     /// A reader of the clip's samples for a stream of its own, over the image every stream of the
-    /// clip shares (which must stay held while it is read); null once disposed.
+    /// clip shares (which must stay held while it is read); made now if no worker has made it,
+    /// null once disposed.
     /// </summary>
     public IClipReader? Reader(AudioClip clip)
     {
@@ -63,10 +64,33 @@ public sealed unsafe class PreparedClips : IDisposable
         lock (entry.Gate)
         {
             Make(clip.Origin, entry);
-            if (entry.Wav == null) return null;
-            if (entry.IsQoa) return new QoaReader(entry.Wav, entry.Size);
-            return new PcmReader((short*)(entry.Wav + WavImage.HeaderBytes), (entry.Size - WavImage.HeaderBytes) / sizeof(short));
+            return ReaderOf(entry);
         }
+    }
+
+    /// <summary>
+    /// A reader as <see cref="Reader"/> gives, only if the image is made already: null while it
+    /// is not (a worker may be making it) and once disposed. It never waits.
+    /// </summary>
+    public IClipReader? ReaderIfMade(AudioClip clip)
+    {
+        var entry = EntryFor(clip.Origin);
+        if (!entry.Gate.TryEnter()) return null;
+        try
+        {
+            return ReaderOf(entry);
+        }
+        finally
+        {
+            entry.Gate.Exit();
+        }
+    }
+
+    private static IClipReader? ReaderOf(Entry entry)
+    {
+        if (entry.Wav == null) return null;
+        if (entry.IsQoa) return new QoaReader(entry.Wav, entry.Size);
+        return new PcmReader((short*)(entry.Wav + WavImage.HeaderBytes), (entry.Size - WavImage.HeaderBytes) / sizeof(short));
     }
 
     /// <summary>Frees the clip's image once the device keeps a copy of its own; asked for again, it is made again.</summary>
@@ -103,6 +127,9 @@ public sealed unsafe class PreparedClips : IDisposable
     private static void MakeQoa(AudioClip origin, Entry entry)
     {
         var samples = origin.Samples;
+        // The mix leaves its notes behind, megabytes of them: collected now, their room takes the
+        // 16-bit samples below instead of the process growing by both.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         // The 16-bit samples are only on the way to the packed file. They are a managed array,
         // collected with the track's other leftovers: freeing megabytes of native memory would
         // raise the C heap's bar for what it maps on its own, and it would then keep later
