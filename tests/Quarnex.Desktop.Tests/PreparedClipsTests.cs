@@ -158,10 +158,36 @@ public class PreparedClipsTests
     }
 
     [Fact]
+    public void A_track_is_packed_small_reads_back_close_to_its_filtered_samples_and_asking_whether_it_is_ready_never_makes_it()
+    {
+        int made = 0, count = 3 * Qoa.FrameLength + 11;
+        var samples = Fixture(count, 44100);
+        var track = AudioClip.MadeOnFirstUse("track", count, 44100, () => { made++; return (float[])samples.Clone(); }, isMusic: true);
+        using var prepared = new PreparedClips();
+
+        Assert.Null(prepared.ReaderIfMade(track));
+        Assert.Equal(0, made);
+        prepared.Prepare(track);
+        var reader = prepared.ReaderIfMade(track);
+
+        Assert.IsType<QoaReader>(reader);
+        Assert.Equal(1, made);
+        Assert.Equal(Qoa.SizeFor(count), prepared.Wav(track).Size);
+        var expected = new short[count];
+        RumbleFilter.ApplyAsPcm(samples, 44100, expected);
+        var played = new short[count];
+        Assert.Equal(count, reader!.Read(played, loop: false));
+        double signal = 0, noise = 0;
+        for (int i = 0; i < count; i++) (signal, noise) = (signal + (double)expected[i] * expected[i], noise + (double)(expected[i] - played[i]) * (expected[i] - played[i]));
+        Assert.True(10 * Math.Log10(signal / noise) > 25, $"SNR {10 * Math.Log10(signal / noise):F1} dB");
+        Assert.False(track.IsMade);
+    }
+
+    [Fact]
     public async Task The_start_up_prepares_every_sound_a_game_can_play_for_the_registries_clips_even_after_a_failed_rehearsal()
     {
         using var prepared = new PreparedClips();
-        await StartUpSounds.Start(Task.FromException(new InvalidOperationException("the rehearsal failed")), prepared);
+        await StartUpSounds.Start(Task.FromException(new InvalidOperationException("the rehearsal failed")), Task.CompletedTask, prepared);
 
         var resources = new ResourceRegistry();
         SoundCatalog.RegisterAll(resources);

@@ -40,18 +40,26 @@ public static class SoundCatalog
     /// same workers and in the same order as <see cref="PrepareAll"/>, for a host that plays them
     /// in a form of its own: it makes that form from the samples. The effects are handed at once;
     /// the tracks, each of which takes far more room to make, once <paramref name="musicAfter"/>
-    /// is over (however it ends), when a host has better use for the room first. A sound loaded
-    /// but never played is skipped; it would be made on its first use.
+    /// is over (however it ends), when a host has better use for the room first: the first track
+    /// a game plays (the menu's) then, the others once <paramref name="laterMusicAfter"/> is over
+    /// too, for a host that needs the room a while longer. A sound loaded but never played is
+    /// skipped; it would be made on its first use.
     /// </summary>
-    public static Task PrepareForPlaying(Action<AudioClip> prepare, Task? musicAfter = null)
+    public static Task PrepareForPlaying(Action<AudioClip> prepare, Task? musicAfter = null, Task? laterMusicAfter = null)
     {
         ArgumentNullException.ThrowIfNull(prepare);
         var (effects, music) = Playlists(cue => cue.Place != SoundPlace.Unplayed);
-        var tracks = (musicAfter ?? Task.CompletedTask)
-            .ContinueWith(_ => SynthesisedClips.Prepare(music, prepare), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
+        var first = music.Take(1).ToList();
+        var later = music.Skip(1).ToList();
+        var tracks = After(musicAfter, () => SynthesisedClips.Prepare(first, prepare))
+            .ContinueWith(_ => After(laterMusicAfter, () => SynthesisedClips.Prepare(later, prepare)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
             .Unwrap();
         return Task.WhenAll(SynthesisedClips.Prepare(effects, prepare), tracks);
     }
+
+    /// <summary>Starts <paramref name="work"/> once <paramref name="gate"/> is over, however it ends.</summary>
+    private static Task After(Task? gate, Func<Task> work) =>
+        (gate ?? Task.CompletedTask).ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
 
     /// <summary>The wanted effects in the catalogue's order, and the wanted tracks in the order a game first plays them.</summary>
     private static (List<(string, Func<AudioClip>)> Effects, List<(string, Func<AudioClip>)> Music) Playlists(Func<SoundCue, bool> wanted)

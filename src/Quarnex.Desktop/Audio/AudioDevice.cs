@@ -8,8 +8,8 @@ namespace Quarnex.Desktop.Audio;
 /// Plays what the engine's audio model asks for. Each clip of the process becomes a raylib
 /// sound once, from its prepared 16-bit image; one-shots take turns over a few aliases so the
 /// same sound can overlap. Every audio source gets a voice of its own: an alias of the clip's
-/// sound, or, for music and looping sources, a stream over the clip's WAV image, which raylib
-/// loops without a gap. One-shots are placed between the speakers by where they show on screen;
+/// sound, or, for music and looping sources, a stream the window feeds from the clip's image
+/// (a music track's packed QOA file), which goes round its loop without a gap. One-shots are placed between the speakers by where they show on screen;
 /// every clip loses its rumble when it is loaded, and the final mix passes a limiter. Without
 /// a device (or with --mute) the requests are simply drained and the game runs on in silence.
 /// </summary>
@@ -27,57 +27,56 @@ public sealed class AudioDevice : IDisposable
     /// <summary>Room for about a tenth of a second of sound in each half of a stream's buffer, so a slow frame does not starve it.</summary>
     private const int StreamBufferFrames = 8192;
 
-    private sealed unsafe class SourceVoice
+    /// <summary>
+    /// How long a track that is not made yet is waited for before a worker is set on it: the
+    /// start-up makes every track within a second or two of the game scene's start, and a track
+    /// made early would pile its room on the first frames'.
+    /// </summary>
+    private const int TrackPatienceFrames = 180;
+
+    private sealed class SourceVoice
     {
         public Sound Sound;
-        public Music Music;
-        /// <summary>The clip's WAV the stream reads from, shared by every stream of the clip and kept by the device.</summary>
-        public byte* Wav;
+        public StreamVoice? Stream;
         public bool Streamed;
+        /// <summary>Frames a streamed voice has waited for its clip's image, or -1 when it has it (or wants none).</summary>
+        public int WaitedFrames = -1;
         public AudioClip Clip = null!;
         public int PlayVersion = -1;
 
-        public bool IsPlaying => Streamed ? IsMusicStreamPlaying(Music) : IsSoundPlaying(Sound);
+        public bool IsPlaying => Streamed ? Stream?.IsPlaying == true : IsSoundPlaying(Sound);
 
         public void SetVolume(float volume)
         {
-            if (Streamed) SetMusicVolume(Music, volume);
+            if (Streamed) Stream?.SetVolume(volume);
             else SetSoundVolume(Sound, volume);
         }
 
         /// <summary>From the start, as a new play request asks.</summary>
-        public void Restart()
+        public void Restart(Span<short> scratch)
         {
-            if (Streamed)
-            {
-                StopMusicStream(Music);
-                PlayMusicStream(Music);
-                UpdateMusicStream(Music);
-            }
-            else
-            {
-                PlaySound(Sound);
-            }
+            if (Streamed) Stream?.Restart(scratch);
+            else PlaySound(Sound);
         }
 
         public void Stop()
         {
-            if (Streamed) StopMusicStream(Music);
+            if (Streamed) Stream?.Stop();
             else StopSound(Sound);
         }
 
         /// <summary>Tops up a playing stream's buffer; run every frame.</summary>
-        public void Feed()
+        public void Feed(Span<short> scratch)
         {
-            if (Streamed && IsMusicStreamPlaying(Music)) UpdateMusicStream(Music);
+            if (Streamed && Stream is { IsPlaying: true } stream) stream.Feed(scratch);
         }
 
         public void Unload()
         {
             if (Streamed)
             {
-                UnloadMusicStream(Music);
-                Wav = null;
+                Stream?.Dispose();
+                Stream = null;
             }
             else
             {
@@ -92,6 +91,8 @@ public sealed class AudioDevice : IDisposable
     // Every clip's 16-bit image, made by the start-up workers; a streamed clip's is read by all its streams.
     private readonly PreparedClips _prepared;
     private readonly List<AudioSource> _gone = new();
+    // What every stream's refill is read into, a half of a stream's buffer.
+    private readonly short[] _streamScratch = new short[StreamBufferFrames];
 
     private AudioDevice(bool ready, PreparedClips prepared)
     {
@@ -154,7 +155,7 @@ public sealed class AudioDevice : IDisposable
                 if (v.PlayVersion == s.PlayVersion && v.IsPlaying) break;
                 v.PlayVersion = s.PlayVersion;
                 v.SetVolume(s.Volume);
-                v.Restart();
+                v.Restart(_streamScratch);
                 break;
             }
             case SoundEventKind.SourceStop when e.Source != null:
@@ -169,6 +170,7 @@ public sealed class AudioDevice : IDisposable
         foreach (var (source, v) in _sources)
         {
             bool destroyed = source.Owner.IsDestroyed;
+            if (!destroyed && v.WaitedFrames >= 0) AwaitStream(source, v);
             if (destroyed || !source.IsPlaying)
             {
                 if (v.IsPlaying) v.Stop();
@@ -176,9 +178,9 @@ public sealed class AudioDevice : IDisposable
                 continue;
             }
             v.SetVolume(source.Volume);
-            v.Feed();
+            v.Feed(_streamScratch);
             // A looping source played whole (no stream could be made) starts again when it runs out.
-            if (!v.Streamed && source.Loop && !v.IsPlaying) v.Restart();
+            if (!v.Streamed && source.Loop && !v.IsPlaying) v.Restart(_streamScratch);
         }
         foreach (var s in _gone)
         {
@@ -188,13 +190,17 @@ public sealed class AudioDevice : IDisposable
         _gone.Clear();
     }
 
-    private unsafe SourceVoice VoiceFor(AudioSource s)
+    private SourceVoice VoiceFor(AudioSource s)
     {
         var clip = s.Clip!;
         bool streamed = s.Loop || clip.IsMusic;
         if (_sources.TryGetValue(s, out var v))
         {
-            if (v.Clip == clip && v.Streamed == streamed) return v;
+            if (v.Clip == clip && v.Streamed == streamed)
+            {
+                if (v.Stream != null) v.Stream.Loop = s.Loop;
+                return v;
+            }
             v.Stop();
             v.Unload();
         }
@@ -207,24 +213,50 @@ public sealed class AudioDevice : IDisposable
         v.Streamed = streamed;
         if (streamed)
         {
-            var (data, size) = _prepared.Wav(clip);
-            v.Wav = (byte*)data;
-            fixed (byte* type = ".wav\0"u8)
-                v.Music = LoadMusicStreamFromMemory((sbyte*)type, v.Wav, size);
-            if (IsMusicValid(v.Music))
-            {
-                v.Music.Looping = s.Loop;
-            }
-            else
-            {
-                // Played whole instead: it may pause at its loop point, but it is heard.
-                v.Wav = null;
-                v.Streamed = false;
-            }
+            v.Stream = null;
+            OpenStream(v, s);
         }
-        if (!v.Streamed) v.Sound = LoadSoundAlias(SoundsFor(clip).Main);
+        else
+        {
+            v.Sound = LoadSoundAlias(SoundsFor(clip).Main);
+        }
         v.PlayVersion = -1;
         return v;
+    }
+
+    /// <summary>
+    /// Gives a streamed voice its stream over the clip's image. A loop's is made at once if need
+    /// be (it is small); a track still being made is not waited for on the window's thread: the
+    /// voice waits, frame by frame, and starts once it is there.
+    /// </summary>
+    private void OpenStream(SourceVoice v, AudioSource s)
+    {
+        var clip = v.Clip;
+        var reader = clip.IsMusic ? _prepared.ReaderIfMade(clip) : _prepared.Reader(clip);
+        if (reader != null || !clip.IsMusic) v.WaitedFrames = -1;
+        else if (v.WaitedFrames < 0) v.WaitedFrames = 0;
+        // Every stream of the clip reads the one image the device keeps for it.
+        v.Stream = reader != null ? StreamVoice.Open(reader, clip.Origin.SampleRate, StreamBufferFrames) : null;
+        if (v.Stream != null) v.Stream.Loop = s.Loop;
+    }
+
+    private void AwaitStream(AudioSource source, SourceVoice v)
+    {
+        if (++v.WaitedFrames == TrackPatienceFrames)
+        {
+            // Nobody has made it: a worker does, its leftovers collected after, as the start-up's are.
+            var origin = v.Clip.Origin;
+            var prepared = _prepared;
+            Task.Run(() =>
+            {
+                prepared.Prepare(origin);
+                Hosting.StartUpHeapTrim.Collect();
+            });
+        }
+        OpenStream(v, source);
+        if (v.Stream == null || !source.IsPlaying) return;
+        v.SetVolume(source.Volume);
+        v.Restart(_streamScratch);
     }
 
     private unsafe ClipSounds SoundsFor(AudioClip clip)

@@ -59,7 +59,10 @@ public sealed class WindowHost
         // A throwaway game runs to its menu meanwhile, so the real one's first menu frame finds its code and pictures ready.
         using var stopRehearsal = new CancellationTokenSource();
         var rehearsal = !_options.TestScene && !_options.SoundTest ? MenuRehearsal.Start(_options, stopRehearsal.Token) : Task.CompletedTask;
-        if (!_options.Mute) _ = StartUpSounds.Start(rehearsal, preparedSounds);
+        // The tracks a game plays after its menu's wait until the game scene's first frames have
+        // uploaded their pictures and the start-up's garbage is collected (or the window closes).
+        var gameSceneSettled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!_options.Mute) _ = StartUpSounds.Start(rehearsal, gameSceneSettled.Task, preparedSounds);
         // A run that ends before the rehearsal does (a few --frames, a window that would not open) still leaves no folder of it behind.
         void StopRehearsal()
         {
@@ -179,6 +182,7 @@ public sealed class WindowHost
                     int letGo = rehearsal.IsCompleted ? renderer.LetGoOfUploadedPixels() : 0;
                     if (_options.Verbose) Console.Error.WriteLine($"quarnex: the start-up's garbage collected, the CPU pixels of {letGo} uploaded pictures let go.");
                     StartUpHeapTrim.Collect();
+                    gameSceneSettled.TrySetResult();
                 }
 
                 long nowTicks = clock.ElapsedTicks;
@@ -200,6 +204,7 @@ public sealed class WindowHost
         }
         finally
         {
+            gameSceneSettled.TrySetResult();
             StopRehearsal();
             recorder?.Dispose();
             RememberWindow();

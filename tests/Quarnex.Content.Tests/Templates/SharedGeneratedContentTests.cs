@@ -101,19 +101,24 @@ public sealed class SharedGeneratedContentTests
     }
 
     [Fact]
-    public async Task The_effects_are_handed_at_once_and_the_tracks_only_once_the_host_says_even_when_its_own_work_failed()
+    public async Task The_effects_are_handed_at_once_the_menu_track_once_the_host_says_and_the_others_once_it_says_again_even_when_its_own_work_failed()
     {
         int effects = SoundCues.All.Count(c => c.Place != SoundPlace.Unplayed) - 3;
         var handed = new System.Collections.Concurrent.ConcurrentQueue<AudioClip>();
         using var enough = new SemaphoreSlim(0);
         var gate = new TaskCompletionSource();
+        var laterGate = new TaskCompletionSource();
 
-        var preparing = SoundCatalog.PrepareForPlaying(clip => { handed.Enqueue(clip); enough.Release(); }, musicAfter: gate.Task);
+        var preparing = SoundCatalog.PrepareForPlaying(clip => { handed.Enqueue(clip); enough.Release(); }, musicAfter: gate.Task, laterMusicAfter: laterGate.Task);
         for (int i = 0; i < effects; i++) Assert.True(await enough.WaitAsync(TimeSpan.FromMinutes(1)), $"only {handed.Count} of {effects} effects handed");
 
         Assert.DoesNotContain(handed, c => c.IsMusic);
         Assert.False(preparing.IsCompleted);
         gate.SetException(new InvalidOperationException("the host's own work failed"));
+        Assert.True(await enough.WaitAsync(TimeSpan.FromMinutes(1)), "the menu track was not handed");
+        Assert.Equal([SoundCues.MenuMusic], handed.Where(c => c.IsMusic).Select(c => c.Name));
+        Assert.False(await enough.WaitAsync(TimeSpan.FromMilliseconds(200)), "a later track was handed before its gate");
+        laterGate.SetCanceled();
         await preparing;
         Assert.Equal(3, handed.Count(c => c.IsMusic));
     }
