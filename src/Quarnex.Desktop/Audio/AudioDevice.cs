@@ -9,9 +9,10 @@ namespace Quarnex.Desktop.Audio;
 /// sound once, from its prepared 16-bit image; one-shots take turns over a few aliases so the
 /// same sound can overlap. Every audio source gets a voice of its own: an alias of the clip's
 /// sound, or, for music and looping sources, a stream the window feeds from the clip's image
-/// (a music track's packed QOA file), which goes round its loop without a gap. One-shots are placed between the speakers by where they show on screen;
-/// every clip loses its rumble when it is loaded, and the final mix passes a limiter. Without
-/// a device (or with --mute) the requests are simply drained and the game runs on in silence.
+/// (a music track's packed QOA file), which goes round its loop without a gap. One-shots are
+/// placed between the speakers by where they show on screen; every clip loses its rumble when
+/// it is loaded, and the final mix passes a limiter. Without a device (or with --mute) the
+/// requests are simply drained and the game runs on in silence.
 /// </summary>
 public sealed class AudioDevice : IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class AudioDevice : IDisposable
         public int Next;
     }
 
-    /// <summary>Room for about a tenth of a second of sound in each half of a stream's buffer, so a slow frame does not starve it.</summary>
+    /// <summary>Room for about a fifth of a second of sound in each half of a stream's buffer, so a slow frame does not starve it.</summary>
     private const int StreamBufferFrames = 8192;
 
     /// <summary>
@@ -179,8 +180,6 @@ public sealed class AudioDevice : IDisposable
             }
             v.SetVolume(source.Volume);
             v.Feed(_streamScratch);
-            // A looping source played whole (no stream could be made) starts again when it runs out.
-            if (!v.Streamed && source.Loop && !v.IsPlaying) v.Restart(_streamScratch);
         }
         foreach (var s in _gone)
         {
@@ -211,9 +210,10 @@ public sealed class AudioDevice : IDisposable
         }
         v.Clip = clip;
         v.Streamed = streamed;
+        v.Stream = null;
+        v.WaitedFrames = -1;
         if (streamed)
         {
-            v.Stream = null;
             OpenStream(v, s);
         }
         else
