@@ -51,9 +51,8 @@ public static class SoundCatalog
         var (effects, music) = Playlists(cue => cue.Place != SoundPlace.Unplayed);
         var first = music.Take(1).ToList();
         var later = music.Skip(1).ToList();
-        var tracks = After(musicAfter, () => SynthesisedClips.Prepare(first, prepare))
-            .ContinueWith(_ => After(laterMusicAfter, () => SynthesisedClips.Prepare(later, prepare)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
-            .Unwrap();
+        var firstTrack = After(musicAfter, () => SynthesisedClips.Prepare(first, prepare));
+        var tracks = After(firstTrack, () => After(laterMusicAfter, () => SynthesisedClips.Prepare(later, prepare)));
         return Task.WhenAll(SynthesisedClips.Prepare(effects, prepare), tracks);
     }
 

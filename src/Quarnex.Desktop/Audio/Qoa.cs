@@ -23,7 +23,9 @@ public static class Qoa
     public static ReadOnlySpan<int> Scales => [1, 7, 21, 45, 84, 138, 211, 304, 421, 562, 731, 928, 1157, 1419, 1715, 2048];
 
     /// <summary>The residual each code stands for, by scale (16 x 8): the steps times the scale, rounded half away from zero.</summary>
-    public static readonly int[] Dequantized = MakeDequantized();
+    public static ReadOnlySpan<int> Dequantized => DequantizedTable;
+
+    private static readonly int[] DequantizedTable = MakeDequantized();
 
     /// <summary>The 3-bit code for a residual already divided by the scale and clamped to -8..8 (offset by 8).</summary>
     public static ReadOnlySpan<byte> Codes => [7, 7, 7, 5, 5, 3, 3, 1, 0, 0, 2, 2, 4, 4, 6, 6, 6];

@@ -1,6 +1,6 @@
 namespace Quarnex.Desktop.Audio;
 
-/// <summary>A clip as a 16-bit mono PCM WAV file image in memory, for raylib to stream from.</summary>
+/// <summary>A clip as a 16-bit mono PCM WAV file image in memory: the samples the device's sounds and loops are made from.</summary>
 public static class WavImage
 {
     public const int HeaderBytes = 44;
