@@ -49,6 +49,32 @@ public class RenderChoiceTests
         Assert.Equal(message, r.Error);
     }
 
+    [Theory]
+    [InlineData(GlowBlur.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", GlowBlur.Cpu)]
+    [InlineData(GlowBlur.Auto, "softpipe", GlowBlur.Cpu)]
+    [InlineData(GlowBlur.Auto, "NVIDIA GeForce RTX 3060/PCIe/SSE2", GlowBlur.Gpu)]
+    [InlineData(GlowBlur.Auto, "", GlowBlur.Gpu)]
+    [InlineData(GlowBlur.Gpu, "llvmpipe (LLVM 15.0.6, 256 bits)", GlowBlur.Gpu)]
+    [InlineData(GlowBlur.Cpu, "NVIDIA GeForce RTX 3060/PCIe/SSE2", GlowBlur.Cpu)]
+    public void The_glow_is_blurred_where_the_option_says_and_otherwise_by_the_kind_of_GPU(GlowBlur asked, string renderer, GlowBlur used)
+    {
+        Assert.Equal(used, GlowBlurChoice.For(asked, renderer));
+    }
+
+    [Theory]
+    [InlineData(new string[0], GlowBlur.Auto, null)]
+    [InlineData(new[] { "--glow-blur", "gpu" }, GlowBlur.Gpu, null)]
+    [InlineData(new[] { "--glow-blur=cpu" }, GlowBlur.Cpu, null)]
+    [InlineData(new[] { "--glow-blur", "cpu", "--glow-blur", "auto" }, GlowBlur.Auto, null)]
+    [InlineData(new[] { "--glow-blur", "GPU" }, null, "option --glow-blur needs auto, gpu or cpu, not \"GPU\"")]
+    [InlineData(new[] { "--glow-blur" }, null, "option --glow-blur needs a value")]
+    public void The_glow_blur_option_takes_each_place_and_names_a_bad_one(string[] args, GlowBlur? expected, string? message)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.Equal(message, r.Error);
+        if (expected is GlowBlur b) Assert.Equal(b, r.Options!.GlowBlur);
+    }
+
     [Fact]
     public void Stats_give_median_draws_and_program_changes_and_the_cpu_per_frame_after_the_first()
     {

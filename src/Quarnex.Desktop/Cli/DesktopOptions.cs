@@ -50,6 +50,9 @@ public sealed record DesktopOptions
 
     /// <summary>Edge smoothing; by default multisampling on a graphics card and the cheap edge pass on a software renderer.</summary>
     public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+
+    /// <summary>Where the glow is blurred; by default on the CPU for a software renderer, on the graphics card otherwise.</summary>
+    public GlowBlur GlowBlur { get; init; } = GlowBlur.Auto;
     public bool NoVsync { get; init; }
 
     /// <summary>Shows the renderer's own test scene instead of the game.</summary>

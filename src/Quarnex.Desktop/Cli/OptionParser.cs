@@ -35,6 +35,9 @@ public static class OptionParser
           --antialias MODE      edge smoothing: auto (the default: msaa on a graphics card, smooth on a
                                 software renderer), msaa (4x multisampling), smooth (a pass over the
                                 finished picture), off
+          --glow-blur MODE      where the glow is blurred: auto (the default: gpu on a graphics card, cpu
+                                on a software renderer), gpu (two passes on the graphics card), cpu (the
+                                game's own code, between a read of the glow and its upload)
 
         Runs and checks:
           --frames N            run N frames of exactly 1/60 s each, then exit
@@ -173,6 +176,14 @@ public static class OptionParser
                     if (error != null) break;
                     if (AntialiasingChoice.TryParse(v, out var aa)) o = o with { Antialiasing = aa };
                     else error = $"option --antialias needs auto, msaa, smooth or off, not \"{v}\"";
+                    break;
+                }
+                case "--glow-blur":
+                {
+                    string v = Value();
+                    if (error != null) break;
+                    if (GlowBlurChoice.TryParse(v, out var blur)) o = o with { GlowBlur = blur };
+                    else error = $"option --glow-blur needs auto, gpu or cpu, not \"{v}\"";
                     break;
                 }
                 case "--data-dir":

@@ -93,7 +93,7 @@ public sealed class WindowHost
         var session = sessionBuild.GetAwaiter().GetResult();
         var engine = session.Engine;
         var audio = AudioDevice.Open(_options.Mute, preparedSounds);
-        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing, glyphs.GetAwaiter().GetResult());
+        var renderer = new SceneRenderer(bloom: !_options.NoBloom, _options.Antialiasing, glyphs.GetAwaiter().GetResult(), _options.GlowBlur);
         var input = new InputPoller();
         var stats = new FrameStats();
         var states = new StateLines();
@@ -198,7 +198,8 @@ public sealed class WindowHost
             if (_options.Report) Console.WriteLine(ReportWriter.Format(session.ReadReport()));
             if (_options.Stats)
             {
-                string what = (_options.NoBloom ? "no bloom" : "bloom") + ", antialias " + AntialiasingChoice.Name(renderer.Antialiasing);
+                string what = (renderer.GlowBlurredOn is GlowBlur blur ? "bloom blurred on the " + GlowBlurChoice.Name(blur) : "no bloom")
+                              + ", antialias " + AntialiasingChoice.Name(renderer.Antialiasing);
                 Console.Error.WriteLine(stats.Summary(what) + $"; {GetRenderWidth()}x{GetRenderHeight()}, {renderer.LastItemCount} items, {renderer.UploadedMeshes} meshes, GPU \"{renderer.GpuName}\"");
             }
         }

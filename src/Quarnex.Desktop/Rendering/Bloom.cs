@@ -8,40 +8,51 @@ namespace Quarnex.Desktop.Rendering;
 /// The glow at quarter resolution: the bright parts of the scene are averaged down in one
 /// pass and blurred once each way. The final pass adds the result over the picture. The
 /// blur is as wide as the old half-resolution chain of four blurs, in a sixteenth of the pixels.
+/// The blur runs in two passes on the graphics card, or in the game's own code between a read
+/// of the bright picture and an upload of the glow (see <see cref="GlowBlurChoice"/>).
 /// </summary>
-internal sealed class Bloom : IDisposable
+internal sealed unsafe class Bloom : IDisposable
 {
     public const float Threshold = 0.55f;
     public const float Strength = 0.9f;
 
-    /// <summary>Blur taps this many quarter pixels apart match the old two-pass blur's spread.</summary>
-    private const float BlurStep = 1.118f;
-
     private readonly RenderCounters _counters;
+    private readonly GlApi _gl;
+    private readonly CpuGlowBlur? _cpuBlur;
     private readonly Shader _bright;
     private readonly Shader _blurAcross, _blurDown;
     private readonly int _brightTexel, _acrossDirection, _downDirection;
     private RenderTexture2D _a, _b;
+    private byte[] _readBack = [], _blurred = [];
     private int _width, _height;
 
-    public Bloom(RenderCounters counters)
+    public Bloom(RenderCounters counters, GlApi gl, GlowBlur blur)
     {
+        if (blur == GlowBlur.Auto) throw new ArgumentException("choose where the blur runs first", nameof(blur));
         _counters = counters;
+        _gl = gl;
+        if (blur == GlowBlur.Cpu) _cpuBlur = new CpuGlowBlur();
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
-        // One program per direction: each keeps its own step, so no uniform changes in a frame.
-        _blurAcross = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
-        _blurDown = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
-        _acrossDirection = GetShaderLocation(_blurAcross, "direction");
-        _downDirection = GetShaderLocation(_blurDown, "direction");
+        if (_cpuBlur == null)
+        {
+            // One program per direction: each keeps its own step, so no uniform changes in a frame.
+            _blurAcross = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
+            _blurDown = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BlurFragment);
+            _acrossDirection = GetShaderLocation(_blurAcross, "direction");
+            _downDirection = GetShaderLocation(_blurDown, "direction");
+        }
         float threshold = Threshold;
-        unsafe { SetShaderValue(_bright, GetShaderLocation(_bright, "threshold"), &threshold, ShaderUniformDataType.Float); }
+        SetShaderValue(_bright, GetShaderLocation(_bright, "threshold"), &threshold, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Where the blur runs (never <see cref="GlowBlur.Auto"/>).</summary>
+    public GlowBlur Blur => _cpuBlur != null ? GlowBlur.Cpu : GlowBlur.Gpu;
 
     /// <summary>Size of the glow for a picture <paramref name="size"/> pixels across.</summary>
     public static int QuarterOf(int size) => Math.Max(1, (size + 2) / 4);
 
-    private unsafe void EnsureSize(int width, int height)
+    private void EnsureSize(int width, int height)
     {
         if (width == _width && height == _height) return;
         Release();
@@ -56,10 +67,20 @@ internal sealed class Bloom : IDisposable
         }
         var texel = new Vector2(1f / width, 1f / height);
         SetShaderValue(_bright, _brightTexel, &texel, ShaderUniformDataType.Vec2);
-        var across = new Vector2(BlurStep / _a.Texture.Width, 0f);
-        SetShaderValue(_blurAcross, _acrossDirection, &across, ShaderUniformDataType.Vec2);
-        var down = new Vector2(0f, BlurStep / _a.Texture.Height);
-        SetShaderValue(_blurDown, _downDirection, &down, ShaderUniformDataType.Vec2);
+        if (_cpuBlur == null)
+        {
+            var across = new Vector2(GlowKernel.Step / _a.Texture.Width, 0f);
+            SetShaderValue(_blurAcross, _acrossDirection, &across, ShaderUniformDataType.Vec2);
+            var down = new Vector2(0f, GlowKernel.Step / _a.Texture.Height);
+            SetShaderValue(_blurDown, _downDirection, &down, ShaderUniformDataType.Vec2);
+        }
+        else
+        {
+            // Pinned once, so the driver copies straight in and out of them every frame.
+            int bytes = _a.Texture.Width * _a.Texture.Height * 4;
+            _readBack = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
+            _blurred = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
+        }
     }
 
     /// <summary>The glow of <paramref name="scene"/> (a render texture the size of the picture).</summary>
@@ -68,9 +89,30 @@ internal sealed class Bloom : IDisposable
         EnsureSize(width, height);
         int qw = _a.Texture.Width, qh = _a.Texture.Height;
         Pass(scene, _a, _bright, width, height);
+        if (_cpuBlur != null) return BlurHere(qw, qh);
         Pass(_a.Texture, _b, _blurAcross, qw, qh);
         Pass(_b.Texture, _a, _blurDown, qw, qh);
         return _a.Texture;
+    }
+
+    /// <summary>Reads the bright picture back, blurs it here and puts the glow in the second texture.</summary>
+    private Texture2D BlurHere(int qw, int qh)
+    {
+        fixed (byte* read = _readBack)
+        {
+            _gl.BindFramebuffer(GlApi.ReadFramebuffer, _a.Id);
+            _gl.ReadPixels(0, 0, qw, qh, GlApi.Rgba, GlApi.UnsignedByte, read);
+            _gl.BindFramebuffer(GlApi.Framebuffer, 0);
+        }
+        _cpuBlur!.Blur(_readBack, _blurred, qw, qh);
+        fixed (byte* glow = _blurred)
+        {
+            _gl.ActiveTexture(GlApi.Texture0);
+            _gl.BindTexture(GlApi.Texture2D, _b.Texture.Id);
+            _gl.TexSubImage2D(GlApi.Texture2D, 0, 0, 0, qw, qh, GlApi.Rgba, GlApi.UnsignedByte, glow);
+            _gl.BindTexture(GlApi.Texture2D, 0);
+        }
+        return _b.Texture;
     }
 
     private void Pass(Texture2D source, RenderTexture2D target, Shader shader, int sourceW, int sourceH)
@@ -91,6 +133,7 @@ internal sealed class Bloom : IDisposable
         if (_width == 0) return;
         UnloadRenderTexture(_a);
         UnloadRenderTexture(_b);
+        _readBack = _blurred = [];
         _width = _height = 0;
     }
 
@@ -98,6 +141,7 @@ internal sealed class Bloom : IDisposable
     {
         Release();
         UnloadShader(_bright);
+        if (_cpuBlur != null) return;
         UnloadShader(_blurAcross);
         UnloadShader(_blurDown);
     }

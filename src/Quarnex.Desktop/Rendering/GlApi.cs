@@ -26,6 +26,8 @@ internal sealed unsafe class GlApi
     public const uint FramebufferComplete = 0x8CD5;
     public const uint ColorBufferBit = 0x4000;
     public const uint Nearest = 0x2600;
+    public const uint Rgba = 0x1908;
+    public const uint UnsignedByte = 0x1401;
     public const uint One = 1;
     public const uint SrcAlpha = 0x0302;
     public const uint OneMinusSrcAlpha = 0x0303;
@@ -60,6 +62,8 @@ internal sealed unsafe class GlApi
     public readonly delegate* unmanaged[Cdecl]<uint, int, uint, int, int, void> RenderbufferStorageMultisample;
     public readonly delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void> FramebufferRenderbuffer;
     public readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
+    public readonly delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> ReadPixels;
+    public readonly delegate* unmanaged[Cdecl]<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D;
 
     /// <summary>Reads the table; call once the window (and its OpenGL context) is open.</summary>
     public GlApi()
@@ -94,6 +98,8 @@ internal sealed unsafe class GlApi
         RenderbufferStorageMultisample = (delegate* unmanaged[Cdecl]<uint, int, uint, int, int, void>)Entry("glRenderbufferStorageMultisample");
         FramebufferRenderbuffer = (delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void>)Entry("glFramebufferRenderbuffer");
         BlitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void>)Entry("glBlitFramebuffer");
+        ReadPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)Entry("glReadPixels");
+        TexSubImage2D = (delegate* unmanaged[Cdecl]<uint, int, int, int, int, int, uint, uint, void*, void>)Entry("glTexSubImage2D");
     }
 
     /// <summary>The driver's name for the GPU ("llvmpipe (LLVM 19.1.7, 256 bits)", a card's name, ...).</summary>

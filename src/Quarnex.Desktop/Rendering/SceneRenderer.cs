@@ -50,7 +50,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <param name="bloom">Draw the glow.</param>
     /// <param name="antialiasing">Asked edge smoothing; <see cref="Antialiasing.Auto"/> picks by the GPU.</param>
     /// <param name="glyphs">The font's glyphs made beforehand; without them they are made here.</param>
-    public SceneRenderer(bool bloom, Antialiasing antialiasing = Antialiasing.Auto, SdfGlyphs? glyphs = null)
+    /// <param name="glowBlur">Where the glow is blurred; <see cref="GlowBlur.Auto"/> picks by the GPU.</param>
+    public SceneRenderer(bool bloom, Antialiasing antialiasing = Antialiasing.Auto, SdfGlyphs? glyphs = null, GlowBlur glowBlur = GlowBlur.Auto)
     {
         GpuName = _gl.RendererName;
         Antialiasing = AntialiasingChoice.For(antialiasing, GpuName);
@@ -62,7 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool msaa = Antialiasing == Antialiasing.Msaa;
         // Straight to the window when nothing reads the picture back; otherwise into a texture first.
         if (bloom || smooth || msaa) _target = new SceneTarget(_gl, msaa);
-        if (bloom) _bloom = new Bloom(_counters);
+        if (bloom) _bloom = new Bloom(_counters, _gl, GlowBlurChoice.For(glowBlur, GpuName));
         if (bloom || smooth) _final = new FinalPass(_counters, smooth, bloom);
     }
 
@@ -71,6 +72,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The edge smoothing in use (never <see cref="Antialiasing.Auto"/>).</summary>
     public Antialiasing Antialiasing { get; }
+
+    /// <summary>Where the glow is blurred (never <see cref="GlowBlur.Auto"/>); null without the glow.</summary>
+    public GlowBlur? GlowBlurredOn => _bloom?.Blur;
 
     /// <summary>Draw calls, program changes and texture binds of the last frame drawn.</summary>
     public RenderCounters Counters => _counters;

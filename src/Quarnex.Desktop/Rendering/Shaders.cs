@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quarnex.Desktop.Rendering;
 
 /// <summary>The GLSL 330 programs of the neon look. Attribute and matrix names are raylib's.</summary>
@@ -140,25 +142,32 @@ public static class Shaders
         }
         """;
 
-    /// <summary>Nine-tap Gaussian along one direction, using linear filtering between taps.</summary>
-    public const string BlurFragment =
-        """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec2 direction;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270270;
-            c += texture(texture0, fragTexCoord + direction * 1.3846153846).rgb * 0.3162162162;
-            c += texture(texture0, fragTexCoord - direction * 1.3846153846).rgb * 0.3162162162;
-            c += texture(texture0, fragTexCoord + direction * 3.2307692308).rgb * 0.0702702703;
-            c += texture(texture0, fragTexCoord - direction * 3.2307692308).rgb * 0.0702702703;
-            finalColor = vec4(c, 1.0);
-        }
-        """;
+    /// <summary>Nine-tap Gaussian along one direction, using linear filtering between taps (see <see cref="GlowKernel"/>).</summary>
+    public static string BlurFragment { get; } = MakeBlurFragment();
+
+    private static string MakeBlurFragment()
+    {
+        var o = GlowKernel.TapOffsets;
+        var w = GlowKernel.TapWeights;
+        return string.Create(CultureInfo.InvariantCulture,
+            $$"""
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec2 direction;
+            out vec4 finalColor;
+            void main()
+            {
+                vec3 c = texture(texture0, fragTexCoord).rgb * {{w[0]:R}};
+                c += texture(texture0, fragTexCoord + direction * {{o[1]:R}}).rgb * {{w[1]:R}};
+                c += texture(texture0, fragTexCoord - direction * {{o[1]:R}}).rgb * {{w[1]:R}};
+                c += texture(texture0, fragTexCoord + direction * {{o[2]:R}}).rgb * {{w[2]:R}};
+                c += texture(texture0, fragTexCoord - direction * {{o[2]:R}}).rgb * {{w[2]:R}};
+                finalColor = vec4(c, 1.0);
+            }
+            """);
+    }
 
     /// <summary>
     /// The last pass: the scene, its edges smoothed when SMOOTH is defined (a light FXAA-style
