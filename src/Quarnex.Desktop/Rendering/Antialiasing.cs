@@ -37,15 +37,5 @@ public static class AntialiasingChoice
         _ => "off",
     };
 
-    public static bool TryParse(string word, out Antialiasing a)
-    {
-        foreach (var v in Enum.GetValues<Antialiasing>())
-            if (string.Equals(Name(v), word, StringComparison.Ordinal))
-            {
-                a = v;
-                return true;
-            }
-        a = Antialiasing.Auto;
-        return false;
-    }
+    public static bool TryParse(string word, out Antialiasing a) => ChoiceWords.TryParse(word, Name, out a);
 }

@@ -32,17 +32,7 @@ public static class GlowBlurChoice
         _ => "cpu",
     };
 
-    public static bool TryParse(string word, out GlowBlur b)
-    {
-        foreach (var v in Enum.GetValues<GlowBlur>())
-            if (string.Equals(Name(v), word, StringComparison.Ordinal))
-            {
-                b = v;
-                return true;
-            }
-        b = GlowBlur.Auto;
-        return false;
-    }
+    public static bool TryParse(string word, out GlowBlur b) => ChoiceWords.TryParse(word, Name, out b);
 }
 
 /// <summary>
