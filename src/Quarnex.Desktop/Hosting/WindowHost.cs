@@ -199,7 +199,8 @@ public sealed class WindowHost
             if (_options.Stats)
             {
                 string what = (renderer.GlowBlurredOn is GlowBlur blur ? "bloom blurred on the " + GlowBlurChoice.Name(blur) : "no bloom")
-                              + ", antialias " + AntialiasingChoice.Name(renderer.Antialiasing);
+                              + ", antialias " + AntialiasingChoice.Name(renderer.Antialiasing)
+                              + (renderer.SplitsEdges ? " (edges marked first)" : "");
                 Console.Error.WriteLine(stats.Summary(what) + $"; {GetRenderWidth()}x{GetRenderHeight()}, {renderer.LastItemCount} items, {renderer.UploadedMeshes} meshes, GPU \"{renderer.GpuName}\"");
             }
         }

@@ -4,47 +4,117 @@ using static Raylib_cs.Raylib;
 
 namespace Quarnex.Desktop.Rendering;
 
+/// <summary>Which part of the edge smoothing a build of the final program does.</summary>
+public enum EdgeStep
+{
+    /// <summary>Finds the edges and blends along them, in one draw.</summary>
+    Whole,
+    /// <summary>Draws every pixel as it is and marks the edges in the window's depth.</summary>
+    Mark,
+    /// <summary>Blends along the edge; drawn only where the marks are.</summary>
+    Blend,
+}
+
 /// <summary>
 /// Puts the scene on the window in one full-screen pass: the edges smoothed when asked, and
-/// the glow added on top. The program is built for just the steps this run uses.
+/// the glow added on top. The program is built for just the steps this run uses. When the
+/// window has depth, the smoothing takes two draws: the first marks where the edges are, and
+/// the second, with the depth test, runs only there. A software renderer skips the blocks that
+/// hold no mark, so the two reads along an edge are paid at the edges alone.
 /// </summary>
-internal sealed class FinalPass : IDisposable
+internal sealed unsafe class FinalPass : IDisposable
 {
     private readonly RenderCounters _counters;
-    private readonly Shader _shader;
-    private readonly int _texel, _glow;
+    private readonly GlApi _gl;
+    private readonly Program _first;
+    private readonly Program? _onEdges;
     private int _width, _height;
 
-    public FinalPass(RenderCounters counters, bool smoothEdges, bool glow)
+    public FinalPass(RenderCounters counters, GlApi gl, bool smoothEdges, bool glow)
     {
         _counters = counters;
-        _shader = LoadShaderFromMemory(Shaders.PostVertex, Shaders.FinalFragment(smoothEdges, glow));
-        _texel = GetShaderLocation(_shader, "texel");
-        _glow = GetShaderLocation(_shader, "glowTexture");
-        float strength = Bloom.Strength;
-        unsafe { SetShaderValue(_shader, GetShaderLocation(_shader, "glowStrength"), &strength, ShaderUniformDataType.Float); }
+        _gl = gl;
+        bool split = smoothEdges && gl.WindowDepthBits() > 0;
+        _first = new Program(Shaders.FinalFragment(smoothEdges, glow, split ? EdgeStep.Mark : EdgeStep.Whole));
+        if (split) _onEdges = new Program(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.Blend));
     }
 
-    public unsafe void Draw(Texture2D scene, Texture2D? glow, int width, int height)
+    /// <summary>True when the edges are smoothed in a second draw over the marked pixels.</summary>
+    public bool SplitsEdges => _onEdges != null;
+
+    public void Draw(Texture2D scene, Texture2D? glow, int width, int height)
     {
         if (width != _width || height != _height)
         {
-            var texel = new Vector2(1f / width, 1f / height);
-            SetShaderValue(_shader, _texel, &texel, ShaderUniformDataType.Vec2);
+            _first.SetTexel(width, height);
+            _onEdges?.SetTexel(width, height);
             _width = width;
             _height = height;
         }
-        BeginShaderMode(_shader);
-        // The glow's texture is bound for the next batch draw only, so it is set inside the shader mode.
-        if (glow is Texture2D g) SetShaderValueTexture(_shader, _glow, g);
         Rlgl.DisableColorBlend();
+        if (_onEdges == null)
+        {
+            DrawWith(_first, scene, glow, width, height);
+        }
+        else
+        {
+            // Every pixel gets a mark, so the depth left from the last frame never shows through.
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            _gl.DepthFunc(GlApi.Always);
+            DrawWith(_first, scene, glow, width, height);
+            // Raylib lays its 2D quads above depth 0 and at most at 1: only the marked pixels (0) lie below this one.
+            Rlgl.DisableDepthMask();
+            _gl.DepthFunc(GlApi.Greater);
+            DrawWith(_onEdges, scene, glow, width, height);
+            _gl.DepthFunc(GlApi.Lequal);
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawWith(Program program, Texture2D scene, Texture2D? glow, int width, int height)
+    {
+        BeginShaderMode(program.Shader);
+        // The glow's texture is bound for the next batch draw only, so it is set inside the shader mode.
+        if (glow is Texture2D g) SetShaderValueTexture(program.Shader, program.Glow, g);
         DrawTexturePro(scene, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         EndShaderMode();
         _counters.Draw();
         _counters.ProgramChange(2);
     }
 
-    public void Dispose() => UnloadShader(_shader);
+    public void Dispose()
+    {
+        _first.Dispose();
+        _onEdges?.Dispose();
+    }
+
+    /// <summary>One build of the final program with the places of its values.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly int _texel;
+
+        public Program(string fragment)
+        {
+            Shader = LoadShaderFromMemory(Shaders.PostVertex, fragment);
+            _texel = GetShaderLocation(Shader, "texel");
+            Glow = GetShaderLocation(Shader, "glowTexture");
+            float strength = Bloom.Strength;
+            SetShaderValue(Shader, GetShaderLocation(Shader, "glowStrength"), &strength, ShaderUniformDataType.Float);
+        }
+
+        public Shader Shader { get; }
+        public int Glow { get; }
+
+        public void SetTexel(int width, int height)
+        {
+            var texel = new Vector2(1f / width, 1f / height);
+            SetShaderValue(Shader, _texel, &texel, ShaderUniformDataType.Vec2);
+        }
+
+        public void Dispose() => UnloadShader(Shader);
+    }
 }

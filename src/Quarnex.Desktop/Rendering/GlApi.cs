@@ -35,10 +35,18 @@ internal sealed unsafe class GlApi
     public const uint TextureMinFilter = 0x2801;
     public const uint Linear = 0x2601;
     public const uint LinearMipmapLinear = 0x2703;
+    public const uint Depth = 0x1801;
+    public const uint FramebufferAttachmentDepthSize = 0x8216;
+    public const uint Always = 0x0207;
+    public const uint Greater = 0x0204;
+    public const uint Lequal = 0x0203;
 
     public readonly delegate* unmanaged[Cdecl]<uint, byte*> GetString;
     public readonly delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void> BlendFuncSeparate;
     public readonly delegate* unmanaged[Cdecl]<uint, void> BlendEquation;
+    public readonly delegate* unmanaged[Cdecl]<uint, void> DepthFunc;
+    public readonly delegate* unmanaged[Cdecl]<uint> GetError;
+    public readonly delegate* unmanaged[Cdecl]<uint, uint, uint, int*, void> GetFramebufferAttachmentParameteriv;
     public readonly delegate* unmanaged[Cdecl]<uint, void> UseProgram;
     public readonly delegate* unmanaged[Cdecl]<uint, void> BindVertexArray;
     public readonly delegate* unmanaged[Cdecl]<uint, void> ActiveTexture;
@@ -75,6 +83,9 @@ internal sealed unsafe class GlApi
         GetString = (delegate* unmanaged[Cdecl]<uint, byte*>)Entry("glGetString");
         BlendFuncSeparate = (delegate* unmanaged[Cdecl]<uint, uint, uint, uint, void>)Entry("glBlendFuncSeparate");
         BlendEquation = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBlendEquation");
+        DepthFunc = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glDepthFunc");
+        GetError = (delegate* unmanaged[Cdecl]<uint>)Entry("glGetError");
+        GetFramebufferAttachmentParameteriv = (delegate* unmanaged[Cdecl]<uint, uint, uint, int*, void>)Entry("glGetFramebufferAttachmentParameteriv");
         UseProgram = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glUseProgram");
         BindVertexArray = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBindVertexArray");
         ActiveTexture = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glActiveTexture");
@@ -104,6 +115,17 @@ internal sealed unsafe class GlApi
 
     /// <summary>The driver's name for the GPU ("llvmpipe (LLVM 19.1.7, 256 bits)", a card's name, ...).</summary>
     public string RendererName => Marshal.PtrToStringAnsi((IntPtr)GetString(Renderer)) ?? "";
+
+    /// <summary>Bits of depth the window's own picture has; 0 when it has none.</summary>
+    public int WindowDepthBits()
+    {
+        BindFramebuffer(Framebuffer, 0);
+        int bits = 0;
+        GetFramebufferAttachmentParameteriv(Framebuffer, Depth, FramebufferAttachmentDepthSize, &bits);
+        // A window without depth may answer with an error instead: it leaves the 0, and the error is cleared.
+        for (int i = 0; i < 8 && GetError() != 0; i++) { }
+        return bits;
+    }
 
     /// <summary>Raylib's loader keeps each entry point in a variable named glad_&lt;function&gt;, where the library exports it.</summary>
     private static IntPtr? FromLoader(IntPtr lib, string name)

@@ -64,7 +64,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Straight to the window when nothing reads the picture back; otherwise into a texture first.
         if (bloom || smooth || msaa) _target = new SceneTarget(_gl, msaa);
         if (bloom) _bloom = new Bloom(_counters, _gl, GlowBlurChoice.For(glowBlur, GpuName));
-        if (bloom || smooth) _final = new FinalPass(_counters, smooth, bloom);
+        if (bloom || smooth) _final = new FinalPass(_counters, _gl, smooth, bloom);
     }
 
     /// <summary>The driver's name for the GPU.</summary>
@@ -72,6 +72,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The edge smoothing in use (never <see cref="Antialiasing.Auto"/>).</summary>
     public Antialiasing Antialiasing { get; }
+
+    /// <summary>True when the edge smoothing runs in a second draw over the edges alone (see <see cref="FinalPass"/>).</summary>
+    public bool SplitsEdges => _final?.SplitsEdges ?? false;
 
     /// <summary>Where the glow is blurred (never <see cref="GlowBlur.Auto"/>); null without the glow.</summary>
     public GlowBlur? GlowBlurredOn => _bloom?.Blur;

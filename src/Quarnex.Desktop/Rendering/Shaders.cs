@@ -172,10 +172,12 @@ public static class Shaders
     /// <summary>
     /// The last pass: the scene, its edges smoothed when SMOOTH is defined (a light FXAA-style
     /// pass: where the four neighbours say there is an edge, blend two reads along it), plus the glow
-    /// when GLOW is defined. Alpha is 1: the window shows no glow mask.
+    /// when GLOW is defined. Alpha is 1: the window shows no glow mask. The smoothing can be split
+    /// over two draws (see <see cref="EdgeStep"/>), so that only blocks with an edge pay for the reads along it.
     /// </summary>
-    public static string FinalFragment(bool smooth, bool glow) =>
-        "#version 330\n" + (smooth ? "#define SMOOTH\n" : "") + (glow ? "#define GLOW\n" : "") + FinalBody;
+    public static string FinalFragment(bool smooth, bool glow, EdgeStep step = EdgeStep.Whole) =>
+        "#version 330\n" + (smooth ? "#define SMOOTH\n" : "") + (glow ? "#define GLOW\n" : "")
+        + step switch { EdgeStep.Mark => "#define MARK_EDGES\n", EdgeStep.Blend => "#define ON_EDGES\n", _ => "" } + FinalBody;
 
     private const string FinalBody =
         """
@@ -204,13 +206,24 @@ public static class Shaders
             float lm = luma(m);
             float lo = min(lm, min(min(n, s), min(e, w)));
             float hi = max(lm, max(max(n, s), max(e, w)));
+            // Flat areas keep their pixel.
+            bool even = (hi - lo) < max(0.0312, hi * 0.125);
+        #ifdef MARK_EDGES
+            // Every pixel as it is; the edges are marked nearest in depth for the draw that blends them.
+            gl_FragDepth = even ? 1.0 : 0.0;
+        #else
             // Along the edge (across the change in brightness), longer the closer the edge runs to a pixel row.
             vec2 dir = vec2(s - n, e - w);
             float reduce = max((n + s + e + w) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-6.0), vec2(6.0)) * texel;
             vec3 along = 0.5 * (texture(texture0, uv - dir * 0.25).rgb + texture(texture0, uv + dir * 0.25).rgb);
-            // Flat areas keep their pixel.
-            m = (hi - lo) < max(0.0312, hi * 0.125) ? m : along;
+        #ifdef ON_EDGES
+            // Drawn only where the first draw marked an edge.
+            m = along;
+        #else
+            m = even ? m : along;
+        #endif
+        #endif
         #endif
         #ifdef GLOW
             m += texture(glowTexture, uv).rgb * glowStrength;
