@@ -14,9 +14,10 @@ public sealed unsafe class CpuGlowBlur
 
     private readonly float[] _kernel = new float[2 * Reach + 1];
     private int _width, _height, _stride;
-    // Three colour planes each: the source, its rows padded by the clamped edge texels; the blur
-    // across; the blur down.
-    private float[] _padded = [], _across = [], _down = [];
+    // One source row at a time, in three colour rows padded by the clamped edge texels; and the
+    // whole blur across, in three colour planes, which the blur down reads and packs row by row.
+    private float[] _row = [], _across = [];
+    private uint[] _tail = [];
 
     public CpuGlowBlur()
     {
@@ -45,10 +46,12 @@ public sealed unsafe class CpuGlowBlur
         if (source.Length < width * height * 4 || result.Length < width * height * 4)
             throw new ArgumentException("the pictures are smaller than their size says");
         EnsureSize(width, height);
-        Unpack(source);
-        Across();
-        Down();
-        Pack(result);
+        fixed (byte* src = source)
+        fixed (byte* dst = result)
+        {
+            for (int y = 0; y < height; y++) Across((uint*)src + y * width, y);
+            for (int y = 0; y < height; y++) Down((uint*)dst + y * width, y);
+        }
     }
 
     private void EnsureSize(int width, int height)
@@ -56,128 +59,123 @@ public sealed unsafe class CpuGlowBlur
         if (width == _width && height == _height) return;
         _width = width;
         _height = height;
-        // Whole vectors per row, so no row needs a scalar tail.
+        // Whole vectors per row, so no row needs a scalar tail but the last packing.
         int lanes = Vector<float>.Count;
         _stride = (width + lanes - 1) / lanes * lanes;
-        _padded = new float[3 * height * PaddedRow];
+        _row = new float[3 * PaddedRow];
         _across = new float[3 * height * _stride];
-        _down = new float[3 * height * _stride];
+        _tail = new uint[lanes];
     }
 
     private int PaddedRow => _stride + 2 * Reach;
 
-    // Whole vectors of pixels are read and written as one 32-bit word each (R in the low byte);
-    // the few pixels past the last whole vector of a row take the scalar path.
-    private void Unpack(ReadOnlySpan<byte> source)
+    /// <summary>Unpacks source row <paramref name="y"/> and blurs it across into the three planes.</summary>
+    private void Across(uint* s, int y)
     {
-        int w = _width, h = _height, row = PaddedRow, plane = h * row, lanes = Vector<uint>.Count;
-        var mask = new Vector<uint>(0xFF);
+        int w = _width, row = PaddedRow, stride = _stride, plane = _height * stride, lanes = Vector<int>.Count;
+        var mask = new Vector<int>(0xFF);
         var toUnit = new Vector<float>(1f / 255f);
-        fixed (byte* src = source)
-        fixed (float* padded = _padded)
+        fixed (float* padded = _row, across = _across, k = _kernel)
         {
-            for (int y = 0; y < h; y++)
+            float* r = padded + Reach, g = r + row, b = g + row;
+            // Whole vectors of pixels are read as one 32-bit word each (R in the low byte).
+            int x = 0;
+            for (; x + lanes <= w; x += lanes)
             {
-                uint* s = (uint*)(src + y * w * 4);
-                float* r = padded + y * row + Reach, g = r + plane, b = g + plane;
-                int x = 0;
-                for (; x + lanes <= w; x += lanes)
-                {
-                    var px = Vector.Load(s + x);
-                    Vector.Store(Vector.ConvertToSingle(px & mask) * toUnit, r + x);
-                    Vector.Store(Vector.ConvertToSingle((px >> 8) & mask) * toUnit, g + x);
-                    Vector.Store(Vector.ConvertToSingle((px >> 16) & mask) * toUnit, b + x);
-                }
-                for (; x < w; x++)
-                {
-                    uint px = s[x];
-                    r[x] = (px & 0xFF) / 255f;
-                    g[x] = ((px >> 8) & 0xFF) / 255f;
-                    b[x] = ((px >> 16) & 0xFF) / 255f;
-                }
-                // The edge texels repeat outward, as a clamped texture reads them.
-                for (int c = 0; c < 3; c++)
-                {
-                    float* p = padded + c * plane + y * row;
-                    float first = p[Reach], last = p[Reach + w - 1];
-                    for (int i = 0; i < Reach; i++) p[i] = first;
-                    for (int i = Reach + w; i < row; i++) p[i] = last;
-                }
+                // Signed conversions: the bytes fit, and they are one instruction where unsigned ones are not.
+                var px = Vector.AsVectorInt32(Vector.Load(s + x));
+                Vector.Store(Vector.ConvertToSingle(px & mask) * toUnit, r + x);
+                Vector.Store(Vector.ConvertToSingle((px >>> 8) & mask) * toUnit, g + x);
+                Vector.Store(Vector.ConvertToSingle((px >>> 16) & mask) * toUnit, b + x);
             }
-        }
-    }
-
-    private void Across()
-    {
-        int row = PaddedRow, stride = _stride, lanes = Vector<float>.Count, taps = _kernel.Length;
-        fixed (float* k = _kernel, padded = _padded, across = _across)
-        {
-            for (int line = 0; line < 3 * _height; line++)
+            for (; x < w; x++)
             {
-                float* s = padded + line * row, d = across + line * stride;
-                for (int x = 0; x < stride; x += lanes)
+                uint px = s[x];
+                r[x] = (px & 0xFF) / 255f;
+                g[x] = ((px >> 8) & 0xFF) / 255f;
+                b[x] = ((px >> 16) & 0xFF) / 255f;
+            }
+            // The edge texels repeat outward, as a clamped texture reads them.
+            for (int c = 0; c < 3; c++)
+            {
+                float* p = padded + c * row;
+                float first = p[Reach], last = p[Reach + w - 1];
+                for (int i = 0; i < Reach; i++) p[i] = first;
+                for (int i = Reach + w; i < row; i++) p[i] = last;
+            }
+            Vector<float> k0 = new(k[0]), k1 = new(k[1]), k2 = new(k[2]), k3 = new(k[3]), k4 = new(k[4]),
+                k5 = new(k[5]), k6 = new(k[6]), k7 = new(k[7]), k8 = new(k[8]);
+            for (int c = 0; c < 3; c++)
+            {
+                float* l = padded + c * row, d = across + c * plane + y * stride;
+                for (x = 0; x < stride; x += lanes)
                 {
-                    var sum = Vector<float>.Zero;
-                    for (int t = 0; t < taps; t++) sum += Vector.Load(s + x + t) * k[t];
+                    float* t = l + x;
+                    var sum = Vector.Load(t) * k0;
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 1), k1, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 2), k2, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 3), k3, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 4), k4, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 5), k5, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 6), k6, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 7), k7, sum);
+                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 8), k8, sum);
                     Vector.Store(sum, d + x);
                 }
             }
         }
     }
 
-    private void Down()
-    {
-        int stride = _stride, h = _height, lanes = Vector<float>.Count, taps = _kernel.Length;
-        float** rows = stackalloc float*[taps];
-        fixed (float* k = _kernel, across = _across, down = _down)
-        {
-            for (int c = 0; c < 3; c++)
-            {
-                float* src = across + c * h * stride, dst = down + c * h * stride;
-                for (int y = 0; y < h; y++)
-                {
-                    for (int t = 0; t < taps; t++) rows[t] = src + Math.Clamp(y + t - Reach, 0, h - 1) * stride;
-                    float* d = dst + y * stride;
-                    for (int x = 0; x < stride; x += lanes)
-                    {
-                        var sum = Vector<float>.Zero;
-                        for (int t = 0; t < taps; t++) sum += Vector.Load(rows[t] + x) * k[t];
-                        Vector.Store(sum, d + x);
-                    }
-                }
-            }
-        }
-    }
-
-    private void Pack(Span<byte> result)
+    /// <summary>Blurs row <paramref name="y"/> down from the planes and packs it into <paramref name="o"/>, alpha opaque.</summary>
+    private void Down(uint* o, int y)
     {
         int w = _width, h = _height, stride = _stride, plane = h * stride, lanes = Vector<float>.Count;
         var scale = new Vector<float>(255f);
         var half = new Vector<float>(0.5f);
         var opaque = new Vector<uint>(0xFF000000);
-        fixed (byte* dst = result)
-        fixed (float* down = _down)
+        fixed (float* across = _across, k = _kernel)
+        fixed (uint* tail = _tail)
         {
-            for (int y = 0; y < h; y++)
+            // The nine rows the taps read, clamped at the top and bottom as the texture is.
+            nint r0 = Row(y - 4), r1 = Row(y - 3), r2 = Row(y - 2), r3 = Row(y - 1), r4 = Row(y),
+                r5 = Row(y + 1), r6 = Row(y + 2), r7 = Row(y + 3), r8 = Row(y + 4);
+            Vector<float> k0 = new(k[0]), k1 = new(k[1]), k2 = new(k[2]), k3 = new(k[3]), k4 = new(k[4]),
+                k5 = new(k[5]), k6 = new(k[6]), k7 = new(k[7]), k8 = new(k[8]);
+            Vector<float> Column(float* p)
             {
-                uint* o = (uint*)(dst + y * w * 4);
-                float* r = down + y * stride, g = r + plane, b = g + plane;
-                int x = 0;
-                for (; x + lanes <= w; x += lanes)
+                var sum = Vector.Load(p + r0) * k0;
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r1), k1, sum);
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r2), k2, sum);
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r3), k3, sum);
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r4), k4, sum);
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r5), k5, sum);
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r6), k6, sum);
+                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r7), k7, sum);
+                return Vector.FusedMultiplyAdd(Vector.Load(p + r8), k8, sum);
+            }
+            for (int x = 0; x < stride; x += lanes)
+            {
+                float* p = across + x;
+                var pr = ToBytes(Column(p), scale, half);
+                var pg = ToBytes(Column(p + plane), scale, half);
+                var pb = ToBytes(Column(p + 2 * plane), scale, half);
+                var packed = Vector.AsVectorUInt32(pr | (pg << 8) | (pb << 16)) | opaque;
+                if (x + lanes <= w)
                 {
-                    var pr = ToBytes(Vector.Load(r + x), scale, half);
-                    var pg = ToBytes(Vector.Load(g + x), scale, half);
-                    var pb = ToBytes(Vector.Load(b + x), scale, half);
-                    Vector.Store(pr | (pg << 8) | (pb << 16) | opaque, o + x);
+                    Vector.Store(packed, o + x);
+                    continue;
                 }
-                for (; x < w; x++) o[x] = ToByte(r[x]) | ((uint)ToByte(g[x]) << 8) | ((uint)ToByte(b[x]) << 16) | 0xFF000000;
+                // The last pixels of a row that ends inside a vector.
+                Vector.Store(packed, tail);
+                for (int i = 0; x + i < w; i++) o[x + i] = tail[i];
             }
         }
     }
 
-    private static Vector<uint> ToBytes(Vector<float> v, Vector<float> scale, Vector<float> half) =>
-        Vector.ConvertToUInt32(Vector.Min(Vector.Max(v, Vector<float>.Zero), Vector<float>.One) * scale + half);
+    /// <summary>Offset of plane row <paramref name="y"/>, clamped into the picture.</summary>
+    private nint Row(int y) => (nint)Math.Clamp(y, 0, _height - 1) * _stride;
 
-    /// <summary>A unit value stored as a byte, rounded to nearest as a render target stores it.</summary>
-    private static uint ToByte(float v) => (uint)(MathF.Min(MathF.Max(v, 0f), 1f) * 255f + 0.5f);
+    /// <summary>Unit values stored as bytes, rounded to nearest as a render target stores them.</summary>
+    private static Vector<int> ToBytes(Vector<float> v, Vector<float> scale, Vector<float> half) =>
+        Vector.ConvertToInt32(Vector.Min(Vector.Max(v, Vector<float>.Zero), Vector<float>.One) * scale + half);
 }
