@@ -47,10 +47,9 @@ internal sealed partial class maingame
         {
             var p = PowerUp[i];
             p.Model = Scene.Instantiate(templates[i]);
-            // Below the play plane, out of the way until one drops.
-            p.Model.Position = new Vector3(0f, -90f, 0f);
-            p.Model.MarkTeleported();
-            SetCollisions(p.Model, false);
+            // Out of sight at the dead zone until one drops, as the other pools wait. Below the play
+            // plane a pick-up would lie level with the backdrop: drawn every frame, its tip showing through.
+            Park(p.Model);
             p.Active = false;
             p.NeedsToDie = false;
             p.AliveTimer = 0f;

@@ -50,7 +50,9 @@ public sealed class WorldSetupTests
         Assert.All(m.PowerUp, p =>
         {
             Assert.False(p.Active);
-            Assert.Equal(new Vector3(0f, -90f, 0f), p.Model!.Position);
+            // Parked with the pools, behind the camera: not level with the backdrop, where one would show through it.
+            Assert.True(p.Model!.Position == FirstDeadZone || p.Model.Position == FinalDeadZone, $"{p.Model.Name} waits at {p.Model.Position}");
+            Assert.True(p.Model.Position.Y > m.theCamera.Position.Y, $"{p.Model.Name} waits in front of the camera");
             Assert.False(p.Model.Collider?.Enabled ?? false);
         });
         Assert.Equal(["PowerUpFuel0", "PowerUpFuel1", "PowerUpFuel2", "PowerUpTripleFire", "PowerUpShields"], m.PowerUp.Select(p => p.Model!.Name));
