@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarnex.Desktop.Rendering;
 
@@ -34,6 +35,10 @@ public sealed unsafe class CpuGlowBlur
                 _kernel[below + Reach] += weights[i] * (1f - frac);
                 if (frac > 0f) _kernel[below + 1 + Reach] += weights[i] * frac;
             }
+        // Mirrored taps land on mirrored texels, and the blur weighs each mirrored pair once:
+        // rounding must not leave the two sides a hair apart.
+        for (int t = 0; t < Reach; t++)
+            _kernel[t] = _kernel[2 * Reach - t] = 0.5f * (_kernel[t] + _kernel[2 * Reach - t]);
     }
 
     /// <summary>Weights of the texels from -<see cref="Reach"/> to +<see cref="Reach"/>.</summary>
@@ -103,24 +108,15 @@ public sealed unsafe class CpuGlowBlur
                 for (int i = 0; i < Reach; i++) p[i] = first;
                 for (int i = Reach + w; i < row; i++) p[i] = last;
             }
-            Vector<float> k0 = new(k[0]), k1 = new(k[1]), k2 = new(k[2]), k3 = new(k[3]), k4 = new(k[4]),
-                k5 = new(k[5]), k6 = new(k[6]), k7 = new(k[7]), k8 = new(k[8]);
+            var weights = new Weights(k);
             for (int c = 0; c < 3; c++)
             {
                 float* l = padded + c * row, d = across + c * plane + y * stride;
                 for (x = 0; x < stride; x += lanes)
                 {
                     float* t = l + x;
-                    var sum = Vector.Load(t) * k0;
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 1), k1, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 2), k2, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 3), k3, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 4), k4, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 5), k5, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 6), k6, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 7), k7, sum);
-                    sum = Vector.FusedMultiplyAdd(Vector.Load(t + 8), k8, sum);
-                    Vector.Store(sum, d + x);
+                    Vector.Store(weights.Apply(Vector.Load(t), Vector.Load(t + 1), Vector.Load(t + 2), Vector.Load(t + 3), Vector.Load(t + 4),
+                        Vector.Load(t + 5), Vector.Load(t + 6), Vector.Load(t + 7), Vector.Load(t + 8)), d + x);
                 }
             }
         }
@@ -139,26 +135,16 @@ public sealed unsafe class CpuGlowBlur
             // The nine rows the taps read, clamped at the top and bottom as the texture is.
             nint r0 = Row(y - 4), r1 = Row(y - 3), r2 = Row(y - 2), r3 = Row(y - 1), r4 = Row(y),
                 r5 = Row(y + 1), r6 = Row(y + 2), r7 = Row(y + 3), r8 = Row(y + 4);
-            Vector<float> k0 = new(k[0]), k1 = new(k[1]), k2 = new(k[2]), k3 = new(k[3]), k4 = new(k[4]),
-                k5 = new(k[5]), k6 = new(k[6]), k7 = new(k[7]), k8 = new(k[8]);
-            Vector<float> Column(float* p)
-            {
-                var sum = Vector.Load(p + r0) * k0;
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r1), k1, sum);
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r2), k2, sum);
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r3), k3, sum);
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r4), k4, sum);
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r5), k5, sum);
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r6), k6, sum);
-                sum = Vector.FusedMultiplyAdd(Vector.Load(p + r7), k7, sum);
-                return Vector.FusedMultiplyAdd(Vector.Load(p + r8), k8, sum);
-            }
+            var weights = new Weights(k);
             for (int x = 0; x < stride; x += lanes)
             {
-                float* p = across + x;
-                var pr = ToBytes(Column(p), scale, half);
-                var pg = ToBytes(Column(p + plane), scale, half);
-                var pb = ToBytes(Column(p + 2 * plane), scale, half);
+                float* p = across + x, q = p + plane, u = q + plane;
+                var pr = ToBytes(weights.Apply(Vector.Load(p + r0), Vector.Load(p + r1), Vector.Load(p + r2), Vector.Load(p + r3), Vector.Load(p + r4),
+                    Vector.Load(p + r5), Vector.Load(p + r6), Vector.Load(p + r7), Vector.Load(p + r8)), scale, half);
+                var pg = ToBytes(weights.Apply(Vector.Load(q + r0), Vector.Load(q + r1), Vector.Load(q + r2), Vector.Load(q + r3), Vector.Load(q + r4),
+                    Vector.Load(q + r5), Vector.Load(q + r6), Vector.Load(q + r7), Vector.Load(q + r8)), scale, half);
+                var pb = ToBytes(weights.Apply(Vector.Load(u + r0), Vector.Load(u + r1), Vector.Load(u + r2), Vector.Load(u + r3), Vector.Load(u + r4),
+                    Vector.Load(u + r5), Vector.Load(u + r6), Vector.Load(u + r7), Vector.Load(u + r8)), scale, half);
                 var packed = Vector.AsVectorUInt32(pr | (pg << 8) | (pb << 16)) | opaque;
                 if (x + lanes <= w)
                 {
@@ -174,6 +160,24 @@ public sealed unsafe class CpuGlowBlur
 
     /// <summary>Offset of plane row <paramref name="y"/>, clamped into the picture.</summary>
     private nint Row(int y) => (nint)Math.Clamp(y, 0, _height - 1) * _stride;
+
+    /// <summary>
+    /// The kernel's weights as vectors. The kernel is symmetric, so the texels either side of the
+    /// centre are added first and weighed once: five products in a short tree instead of a chain of nine.
+    /// </summary>
+    private readonly struct Weights(float* k)
+    {
+        private readonly Vector<float> _w0 = new(k[0]), _w1 = new(k[1]), _w2 = new(k[2]), _w3 = new(k[3]), _w4 = new(k[4]);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<float> Apply(Vector<float> a0, Vector<float> a1, Vector<float> a2, Vector<float> a3, Vector<float> a4,
+            Vector<float> a5, Vector<float> a6, Vector<float> a7, Vector<float> a8)
+        {
+            var outer = Vector.FusedMultiplyAdd(a1 + a7, _w1, (a0 + a8) * _w0);
+            var inner = Vector.FusedMultiplyAdd(a3 + a5, _w3, (a2 + a6) * _w2);
+            return Vector.FusedMultiplyAdd(a4, _w4, outer + inner);
+        }
+    }
 
     /// <summary>Unit values stored as bytes, rounded to nearest as a render target stores them.</summary>
     private static Vector<int> ToBytes(Vector<float> v, Vector<float> scale, Vector<float> half) =>
