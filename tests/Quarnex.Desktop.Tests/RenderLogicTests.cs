@@ -256,6 +256,36 @@ public class ViewFrustumTests
         Assert.Equal(visible, Play.SphereVisible(new Vector3(x, y, z), radius));
     }
 
+    // A backdrop panel, 260 across and flat, 90 below the field: at its depth the view is 128.3 wide
+    // each side of the middle and 72.2 high, so a neighbouring panel's sphere (radius 184) always reaches in.
+    [Theory]
+    [InlineData(0f, 0f, true)]        // under the camera
+    [InlineData(250f, 0f, true)]      // its near edge at 120, inside the right edge
+    [InlineData(260f, 0f, false)]     // the next column: near edge at 130, just outside
+    [InlineData(-260f, 0f, false)]    // the column on the left
+    [InlineData(0f, 205f, false)]     // the row above: near edge at 75, past the top (72.2)
+    [InlineData(0f, 200f, true)]      // near edge at 70, inside
+    [InlineData(260f, 260f, false)]   // a corner panel
+    public void Panels_wholly_outside_the_view_are_skipped_though_their_sphere_reaches_in(float x, float z, bool visible)
+    {
+        var bounds = new BoundingBox(new Vector3(-130, 0, -130), new Vector3(130, 0, 130));
+        var world = Matrix4x4.CreateTranslation(x, -90, z);
+        var (centre, radius) = ViewFrustum.BoundingSphere(bounds, world);
+        Assert.True(Play.SphereVisible(centre, radius));
+        Assert.Equal(visible, Play.BoxVisible(bounds, world));
+    }
+
+    [Fact]
+    public void A_box_turned_and_scaled_is_tested_where_it_lies()
+    {
+        // A long thin bar along x, turned a quarter about y so that it runs along z, then moved right.
+        var bounds = new BoundingBox(new Vector3(-20, -1, -1), new Vector3(20, 1, 1));
+        var turned = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(40, 0, 0);
+        Assert.False(Play.BoxVisible(bounds, turned));   // lies at x 39..41, past the right edge (35.9)
+        Assert.True(Play.BoxVisible(bounds, Matrix4x4.CreateTranslation(40, 0, 0)));   // unturned it reaches in to x 20
+        Assert.False(Play.BoxVisible(bounds, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(0, 80, 0)));  // behind the camera
+    }
+
     [Fact]
     public void The_bounding_sphere_grows_with_the_largest_scale()
     {

@@ -214,7 +214,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (mesh)
             {
                 var (centre, radius) = ViewFrustum.BoundingSphere(r!.Mesh.Bounds, world);
-                mesh = frustum.SphereVisible(centre, radius);
+                mesh = frustum.SphereVisible(centre, radius) && frustum.BoxVisible(r.Mesh.Bounds, world);
             }
             if (mesh)
             {

@@ -34,6 +34,30 @@ public readonly struct ViewFrustum
         return true;
     }
 
+    /// <summary>
+    /// False only when all eight corners of <paramref name="bounds"/>, placed by <paramref name="world"/>,
+    /// lie beyond one side of the view. Tighter than the sphere for large flat panels (the backdrop),
+    /// whose sphere reaches into the view from panels that are wholly out of it.
+    /// </summary>
+    public bool BoxVisible(Quarnex.Engine.BoundingBox bounds, in Matrix4x4 world)
+    {
+        var toView = world * _view;
+        Vector3 lo = bounds.Min, hi = bounds.Max;
+        // A bit per side: set while every corner so far lies beyond it.
+        int beyondAll = 0b11_1111;
+        for (int i = 0; i < 8 && beyondAll != 0; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var v = Vector3.Transform(corner, toView);
+            float depth = -v.Z, halfWidth = depth * _tanX, halfHeight = depth * _tanY;
+            int beyond = (depth < _near ? 1 : 0) | (depth > _far ? 2 : 0)
+                         | (v.X > halfWidth ? 4 : 0) | (v.X < -halfWidth ? 8 : 0)
+                         | (v.Y > halfHeight ? 16 : 0) | (v.Y < -halfHeight ? 32 : 0);
+            beyondAll &= beyond;
+        }
+        return beyondAll == 0;
+    }
+
     /// <summary>A sphere around a mesh's bounds as placed by a world matrix.</summary>
     public static (Vector3 Centre, float Radius) BoundingSphere(Quarnex.Engine.BoundingBox bounds, in Matrix4x4 world)
     {
