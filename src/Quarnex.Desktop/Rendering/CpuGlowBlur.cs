@@ -112,12 +112,7 @@ public sealed unsafe class CpuGlowBlur
             for (int c = 0; c < 3; c++)
             {
                 float* l = padded + c * row, d = across + c * plane + y * stride;
-                for (x = 0; x < stride; x += lanes)
-                {
-                    float* t = l + x;
-                    Vector.Store(weights.Apply(Vector.Load(t), Vector.Load(t + 1), Vector.Load(t + 2), Vector.Load(t + 3), Vector.Load(t + 4),
-                        Vector.Load(t + 5), Vector.Load(t + 6), Vector.Load(t + 7), Vector.Load(t + 8)), d + x);
-                }
+                for (x = 0; x < stride; x += lanes) Vector.Store(weights.At(l + x, 0, 1, 2, 3, 4, 5, 6, 7, 8), d + x);
             }
         }
     }
@@ -138,13 +133,10 @@ public sealed unsafe class CpuGlowBlur
             var weights = new Weights(k);
             for (int x = 0; x < stride; x += lanes)
             {
-                float* p = across + x, q = p + plane, u = q + plane;
-                var pr = ToBytes(weights.Apply(Vector.Load(p + r0), Vector.Load(p + r1), Vector.Load(p + r2), Vector.Load(p + r3), Vector.Load(p + r4),
-                    Vector.Load(p + r5), Vector.Load(p + r6), Vector.Load(p + r7), Vector.Load(p + r8)), scale, half);
-                var pg = ToBytes(weights.Apply(Vector.Load(q + r0), Vector.Load(q + r1), Vector.Load(q + r2), Vector.Load(q + r3), Vector.Load(q + r4),
-                    Vector.Load(q + r5), Vector.Load(q + r6), Vector.Load(q + r7), Vector.Load(q + r8)), scale, half);
-                var pb = ToBytes(weights.Apply(Vector.Load(u + r0), Vector.Load(u + r1), Vector.Load(u + r2), Vector.Load(u + r3), Vector.Load(u + r4),
-                    Vector.Load(u + r5), Vector.Load(u + r6), Vector.Load(u + r7), Vector.Load(u + r8)), scale, half);
+                float* p = across + x;
+                var pr = ToBytes(weights.At(p, r0, r1, r2, r3, r4, r5, r6, r7, r8), scale, half);
+                var pg = ToBytes(weights.At(p + plane, r0, r1, r2, r3, r4, r5, r6, r7, r8), scale, half);
+                var pb = ToBytes(weights.At(p + 2 * plane, r0, r1, r2, r3, r4, r5, r6, r7, r8), scale, half);
                 var packed = Vector.AsVectorUInt32(pr | (pg << 8) | (pb << 16)) | opaque;
                 if (x + lanes <= w)
                 {
@@ -169,13 +161,13 @@ public sealed unsafe class CpuGlowBlur
     {
         private readonly Vector<float> _w0 = new(k[0]), _w1 = new(k[1]), _w2 = new(k[2]), _w3 = new(k[3]), _w4 = new(k[4]);
 
+        /// <summary>The blur of the nine values at <paramref name="p"/> plus each offset (in floats), the first to the last texel.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector<float> Apply(Vector<float> a0, Vector<float> a1, Vector<float> a2, Vector<float> a3, Vector<float> a4,
-            Vector<float> a5, Vector<float> a6, Vector<float> a7, Vector<float> a8)
+        public Vector<float> At(float* p, nint o0, nint o1, nint o2, nint o3, nint o4, nint o5, nint o6, nint o7, nint o8)
         {
-            var outer = Vector.FusedMultiplyAdd(a1 + a7, _w1, (a0 + a8) * _w0);
-            var inner = Vector.FusedMultiplyAdd(a3 + a5, _w3, (a2 + a6) * _w2);
-            return Vector.FusedMultiplyAdd(a4, _w4, outer + inner);
+            var outer = Vector.FusedMultiplyAdd(Vector.Load(p + o1) + Vector.Load(p + o7), _w1, (Vector.Load(p + o0) + Vector.Load(p + o8)) * _w0);
+            var inner = Vector.FusedMultiplyAdd(Vector.Load(p + o3) + Vector.Load(p + o5), _w3, (Vector.Load(p + o2) + Vector.Load(p + o6)) * _w2);
+            return Vector.FusedMultiplyAdd(Vector.Load(p + o4), _w4, outer + inner);
         }
     }
 

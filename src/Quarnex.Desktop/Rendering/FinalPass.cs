@@ -26,8 +26,8 @@ internal sealed unsafe class FinalPass : IDisposable
 {
     private readonly RenderCounters _counters;
     private readonly GlApi _gl;
-    private readonly Program _first;
-    private readonly Program? _onEdges;
+    private readonly Build _first;
+    private readonly Build? _onEdges;
     private int _width, _height;
 
     public FinalPass(RenderCounters counters, GlApi gl, bool smoothEdges, bool glow)
@@ -35,8 +35,8 @@ internal sealed unsafe class FinalPass : IDisposable
         _counters = counters;
         _gl = gl;
         bool split = smoothEdges && gl.WindowDepthBits() > 0;
-        _first = new Program(Shaders.FinalFragment(smoothEdges, glow, split ? EdgeStep.Mark : EdgeStep.Whole));
-        if (split) _onEdges = new Program(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.Blend));
+        _first = new Build(Shaders.FinalFragment(smoothEdges, glow, split ? EdgeStep.Mark : EdgeStep.Whole));
+        if (split) _onEdges = new Build(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.Blend));
     }
 
     /// <summary>True when the edges are smoothed in a second draw over the marked pixels.</summary>
@@ -74,7 +74,7 @@ internal sealed unsafe class FinalPass : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawWith(Program program, Texture2D scene, Texture2D? glow, int width, int height)
+    private void DrawWith(Build program, Texture2D scene, Texture2D? glow, int width, int height)
     {
         BeginShaderMode(program.Shader);
         // The glow's texture is bound for the next batch draw only, so it is set inside the shader mode.
@@ -93,11 +93,11 @@ internal sealed unsafe class FinalPass : IDisposable
     }
 
     /// <summary>One build of the final program with the places of its values.</summary>
-    private sealed class Program : IDisposable
+    private sealed class Build : IDisposable
     {
         private readonly int _texel;
 
-        public Program(string fragment)
+        public Build(string fragment)
         {
             Shader = LoadShaderFromMemory(Shaders.PostVertex, fragment);
             _texel = GetShaderLocation(Shader, "texel");
