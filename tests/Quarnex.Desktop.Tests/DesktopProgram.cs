@@ -73,19 +73,30 @@ public static class DesktopProgram
         var result = Start(psi);
         // xvfb-run can fail to remove its own folder after a quick run and then replaces the
         // program's exit code with 5: that run says nothing about the program, so run it again.
-        for (int retry = 0; retry < 3 && XvfbRun != null && result.ExitCode == 5 && result.StdErr.Contains(XvfbCleanupFailure, StringComparison.Ordinal); retry++)
+        // And when ten numbers in a row are taken (stale locks left in /tmp by killed servers, or
+        // servers of runs side by side), xvfb-run runs the program on a display with no server:
+        // the program then only says the display cannot be opened, which no window run tests.
+        for (int retry = 0; retry < 3 && XvfbRun != null && (XvfbCleanupFailed(result) || DisplayNotOpened(result)); retry++)
             result = Start(psi);
         return result;
     }
+
+    private static bool XvfbCleanupFailed(Result r) => r.ExitCode == 5 && r.StdErr.Contains(XvfbCleanupFailure, StringComparison.Ordinal);
+
+    private static bool DisplayNotOpened(Result r) => r.ExitCode != 0 && r.StdErr.Contains(DisplayNotOpenedMessage, StringComparison.Ordinal);
+
+    /// <summary>The program's words when the X server named by DISPLAY does not answer.</summary>
+    private const string DisplayNotOpenedMessage = "cannot be opened (no X server there, or no permission)";
 
     private static int _windowedRuns;
 
     /// <summary>
     /// Where a window run's xvfb-run starts looking for a free display: far from its own start
-    /// (99) and from other test processes' ranges, and a new place for each run of this one, so
-    /// window runs side by side never race for the same number.
+    /// (99) and from other test processes' ranges, and a number no other run of this process has
+    /// had. A number still taken by a longer run sends xvfb-run on to the next, the next run's
+    /// own, and so on; after ten taken numbers it gives up and runs the program with no display.
     /// </summary>
-    public static int NextDisplayNumber() => 1000 + Environment.ProcessId % 200 * 40 + Interlocked.Increment(ref _windowedRuns) % 40;
+    public static int NextDisplayNumber() => 1000 + Environment.ProcessId % 50 * 1000 + Interlocked.Increment(ref _windowedRuns) % 1000;
 
     private const string XvfbCleanupFailure = "xvfb-run: error: problem while cleaning up temporary directory";
 
