@@ -46,6 +46,7 @@ internal sealed unsafe class GlApi
     public readonly delegate* unmanaged[Cdecl]<uint, void> BlendEquation;
     public readonly delegate* unmanaged[Cdecl]<uint, void> DepthFunc;
     public readonly delegate* unmanaged[Cdecl]<uint> GetError;
+    public readonly delegate* unmanaged[Cdecl]<void> Flush;
     public readonly delegate* unmanaged[Cdecl]<uint, uint, uint, int*, void> GetFramebufferAttachmentParameteriv;
     public readonly delegate* unmanaged[Cdecl]<uint, void> UseProgram;
     public readonly delegate* unmanaged[Cdecl]<uint, void> BindVertexArray;
@@ -85,6 +86,7 @@ internal sealed unsafe class GlApi
         BlendEquation = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBlendEquation");
         DepthFunc = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glDepthFunc");
         GetError = (delegate* unmanaged[Cdecl]<uint>)Entry("glGetError");
+        Flush = (delegate* unmanaged[Cdecl]<void>)Entry("glFlush");
         GetFramebufferAttachmentParameteriv = (delegate* unmanaged[Cdecl]<uint, uint, uint, int*, void>)Entry("glGetFramebufferAttachmentParameteriv");
         UseProgram = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glUseProgram");
         BindVertexArray = (delegate* unmanaged[Cdecl]<uint, void>)Entry("glBindVertexArray");

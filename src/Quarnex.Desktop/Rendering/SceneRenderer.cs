@@ -136,9 +136,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Begin(view, proj, ViewLens.For(cam.FieldOfView, cam.Aspect, height), camPos);
 
         SetState(Look.Solid, depthWrite: true, cull: true);
+        bool flatWaiting = false;
         foreach (ref readonly var item in _queue.Opaque)
         {
-            SetState(Look.Solid, depthWrite: true, cull: !item.Object.Renderer!.Material.DoubleSided);
+            var material = item.Object.Renderer!.Material;
+            bool rim = MeshPass.UsesRim(material);
+            // The flat surfaces come first (the backdrop's panels: few draws, a screen of pixels).
+            // They go to the rasterizer before the lit meshes are handed over, so a software
+            // renderer's threads fill them in meanwhile instead of waiting for the whole scene.
+            if (rim && flatWaiting) _gl.Flush();
+            flatWaiting = !rim;
+            SetState(Look.Solid, depthWrite: true, cull: !material.DoubleSided);
             _meshes.Draw(item);
         }
 
