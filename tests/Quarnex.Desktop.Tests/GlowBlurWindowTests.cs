@@ -1,12 +1,16 @@
 namespace Quarnex.Desktop.Tests;
 
-/// <summary>The glow blurred on the graphics card and by the game's own code gives the same picture in the real window.</summary>
+/// <summary>
+/// The glow blurred on the graphics card and by the game's own code gives the same picture in the
+/// real window. Where the picture divides into 4 x 4 blocks, the game's code also makes the bright
+/// picture and finds the blocks the edge smoothing blends: a block it missed would show unsmoothed.
+/// </summary>
 public class GlowBlurWindowTests
 {
-    private const int Width = 640, Height = 360;
-
-    [WindowFact]
-    public void Both_places_of_the_blur_draw_the_same_glowing_test_scene()
+    [WindowTheory]
+    [InlineData(640, 360, true)]
+    [InlineData(642, 358, false)] // not whole blocks: the bright picture is made by the card
+    public void Both_places_of_the_blur_draw_the_same_glowing_test_scene(int width, int height, bool foundByGame)
     {
         var dir = Directory.CreateTempSubdirectory("quarnex-glow-");
         try
@@ -15,10 +19,11 @@ public class GlowBlurWindowTests
             foreach (var place in new[] { "gpu", "cpu" })
             {
                 var png = Path.Combine(dir.FullName, place + ".png");
-                var r = DesktopProgram.RunWindowed(["--mute", "--test-scene", "--width", $"{Width}", "--height", $"{Height}", "--frames", "20",
+                var r = DesktopProgram.RunWindowed(["--mute", "--test-scene", "--width", $"{width}", "--height", $"{height}", "--frames", "20",
                     "--screenshot", png, "--stats", "--no-vsync", "--glow-blur", place]);
                 Assert.True(r.ExitCode == 0, r.ToString());
                 Assert.Contains($"bloom blurred on the {place}", r.StdErr);
+                Assert.Equal(place == "cpu" && foundByGame, r.StdErr.Contains("found by the game's code"));
                 pictures[place] = PngPicture.Load(png);
             }
             var (gpu, cpu) = (pictures["gpu"], pictures["cpu"]);

@@ -200,7 +200,7 @@ public sealed class WindowHost
             {
                 string what = (renderer.GlowBlurredOn is GlowBlur blur ? "bloom blurred on the " + GlowBlurChoice.Name(blur) : "no bloom")
                               + ", antialias " + AntialiasingChoice.Name(renderer.Antialiasing)
-                              + (renderer.SplitsEdges ? " (edges marked first)" : "");
+                              + (renderer.SplitsEdges ? renderer.EdgesFoundByGame ? " (edges marked first, found by the game's code)" : " (edges marked first)" : "");
                 Console.Error.WriteLine(stats.Summary(what) + $"; {GetRenderWidth()}x{GetRenderHeight()}, {renderer.LastItemCount} items, {renderer.UploadedMeshes} meshes, GPU \"{renderer.GpuName}\"");
             }
         }

@@ -9,9 +9,13 @@ namespace Quarnex.Desktop.Rendering;
 /// pass and blurred once each way. The final pass adds the result over the picture. The
 /// blur is as wide as the old half-resolution chain of four blurs, in a sixteenth of the pixels.
 /// The blur runs in two passes on the graphics card, or in the game's own code between a read
-/// of the bright picture and an upload of the glow (see <see cref="GlowBlurChoice"/>).
+/// of the bright picture and an upload of the glow (see <see cref="GlowBlurChoice"/>). When the
+/// game blurs and the picture divides into 4 x 4 blocks, the game also makes the bright picture
+/// itself, from the scene read back whole, and marks in the glow's alpha the blocks that hold an
+/// edge for the final pass (see <see cref="CpuBrightPass"/>): a software renderer then starts no
+/// pass of its own for the bright picture, and its threads are not woken and waited for once more.
 /// </summary>
-internal sealed unsafe class Bloom : IDisposable
+internal sealed unsafe class Bloom : IDisposable, IRowJob
 {
     public const float Threshold = 0.55f;
     public const float Strength = 0.9f;
@@ -23,7 +27,9 @@ internal sealed unsafe class Bloom : IDisposable
     private readonly Shader _blurAcross, _blurDown;
     private readonly int _brightTexel, _acrossDirection, _downDirection;
     private RenderTexture2D _a, _b;
-    private byte[] _readBack = [], _blurred = [];
+    private readonly RowWorkers? _workers;
+    private readonly CpuBrightPass.Scratch[] _scratch = [];
+    private byte[] _readBack = [], _blurred = [], _scene = [];
     private int _width, _height;
 
     public Bloom(RenderCounters counters, GlApi gl, GlowBlur blur)
@@ -31,7 +37,13 @@ internal sealed unsafe class Bloom : IDisposable
         if (blur == GlowBlur.Auto) throw new ArgumentException("choose where the blur runs first", nameof(blur));
         _counters = counters;
         _gl = gl;
-        if (blur == GlowBlur.Cpu) _cpuBlur = new CpuGlowBlur();
+        if (blur == GlowBlur.Cpu)
+        {
+            _cpuBlur = new CpuGlowBlur();
+            _workers = new RowWorkers(RowWorkers.ForThisMachine());
+            _scratch = new CpuBrightPass.Scratch[_workers.Threads];
+            for (int i = 0; i < _scratch.Length; i++) _scratch[i] = new CpuBrightPass.Scratch();
+        }
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
         if (_cpuBlur == null)
@@ -45,6 +57,9 @@ internal sealed unsafe class Bloom : IDisposable
         float threshold = Threshold;
         SetShaderValue(_bright, GetShaderLocation(_bright, "threshold"), &threshold, ShaderUniformDataType.Float);
     }
+
+    /// <summary>True when the last glow made carries in its alpha the blocks of 4 x 4 pixels that hold an edge (255) or none (0).</summary>
+    public bool EdgesMarked { get; private set; }
 
     /// <summary>Where the blur runs (never <see cref="GlowBlur.Auto"/>).</summary>
     public GlowBlur Blur => _cpuBlur != null ? GlowBlur.Cpu : GlowBlur.Gpu;
@@ -80,31 +95,61 @@ internal sealed unsafe class Bloom : IDisposable
             int bytes = _a.Texture.Width * _a.Texture.Height * 4;
             _readBack = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
             _blurred = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
+            if (CpuBrightPass.Fits(width, height)) _scene = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
         }
     }
 
-    /// <summary>The glow of <paramref name="scene"/> (a render texture the size of the picture).</summary>
-    public Texture2D Make(Texture2D scene, int width, int height)
+    /// <summary>The glow of <paramref name="scene"/> (a render texture the size of the picture, drawn through <paramref name="sceneFramebuffer"/>).</summary>
+    public Texture2D Make(Texture2D scene, uint sceneFramebuffer, int width, int height)
     {
         EnsureSize(width, height);
         int qw = _a.Texture.Width, qh = _a.Texture.Height;
+        EdgesMarked = _cpuBlur != null && CpuBrightPass.Fits(width, height);
+        if (EdgesMarked)
+        {
+            BrightHere(sceneFramebuffer, width, height);
+            return BlurHere(qw, qh);
+        }
         Pass(scene, _a, _bright, width, height);
-        if (_cpuBlur != null) return BlurHere(qw, qh);
+        if (_cpuBlur != null)
+        {
+            Read(_a.Id, qw, qh, _readBack);
+            return BlurHere(qw, qh);
+        }
         Pass(_a.Texture, _b, _blurAcross, qw, qh);
         Pass(_b.Texture, _a, _blurDown, qw, qh);
         return _a.Texture;
     }
 
-    /// <summary>Reads the bright picture back, blurs it here and puts the glow in the second texture.</summary>
-    private Texture2D BlurHere(int qw, int qh)
+    private void Read(uint framebuffer, int width, int height, byte[] into)
     {
-        fixed (byte* read = _readBack)
+        fixed (byte* read = into)
         {
-            _gl.BindFramebuffer(GlApi.ReadFramebuffer, _a.Id);
-            _gl.ReadPixels(0, 0, qw, qh, GlApi.Rgba, GlApi.UnsignedByte, read);
+            _gl.BindFramebuffer(GlApi.ReadFramebuffer, framebuffer);
+            _gl.ReadPixels(0, 0, width, height, GlApi.Rgba, GlApi.UnsignedByte, read);
             _gl.BindFramebuffer(GlApi.Framebuffer, 0);
         }
+    }
+
+    /// <summary>Reads the whole scene back and makes the bright picture and the edge marks from it, on the row workers.</summary>
+    private void BrightHere(uint sceneFramebuffer, int width, int height)
+    {
+        Read(sceneFramebuffer, width, height, _scene);
+        _workers!.Run(this, height / CpuBrightPass.Block);
+    }
+
+    void IRowJob.Rows(int from, int to, int thread)
+    {
+        fixed (byte* scene = _scene)
+        fixed (byte* bright = _readBack)
+            CpuBrightPass.Rows(scene, _width, _height, bright, from, to, _scratch[thread]);
+    }
+
+    /// <summary>Blurs the bright picture here and puts the glow in the second texture; the edge marks go with it.</summary>
+    private Texture2D BlurHere(int qw, int qh)
+    {
         _cpuBlur!.Blur(_readBack, _blurred, qw, qh);
+        if (EdgesMarked) CpuGlowBlur.KeepAlphaOf(_readBack, _blurred, qw * qh);
         fixed (byte* glow = _blurred)
         {
             _gl.ActiveTexture(GlApi.Texture0);
@@ -133,13 +178,14 @@ internal sealed unsafe class Bloom : IDisposable
         if (_width == 0) return;
         UnloadRenderTexture(_a);
         UnloadRenderTexture(_b);
-        _readBack = _blurred = [];
+        _readBack = _blurred = _scene = [];
         _width = _height = 0;
     }
 
     public void Dispose()
     {
         Release();
+        _workers?.Dispose();
         UnloadShader(_bright);
         if (_cpuBlur != null) return;
         UnloadShader(_blurAcross);

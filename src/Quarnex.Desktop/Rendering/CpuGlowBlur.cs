@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quarnex.Desktop.Rendering;
 
@@ -57,6 +58,18 @@ public sealed unsafe class CpuGlowBlur
             for (int y = 0; y < height; y++) Across((uint*)src + y * width, y);
             for (int y = 0; y < height; y++) Down((uint*)dst + y * width, y);
         }
+    }
+
+    /// <summary>Gives the first <paramref name="pixels"/> of <paramref name="result"/> the alpha of <paramref name="source"/>, colours untouched.</summary>
+    public static void KeepAlphaOf(ReadOnlySpan<byte> source, Span<byte> result, int pixels)
+    {
+        var from = MemoryMarshal.Cast<byte, uint>(source)[..pixels];
+        var into = MemoryMarshal.Cast<byte, uint>(result)[..pixels];
+        int lanes = Vector<uint>.Count, i = 0;
+        var alpha = new Vector<uint>(0xFF000000u);
+        for (; i + lanes <= pixels; i += lanes)
+            Vector.ConditionalSelect(alpha, new Vector<uint>(from[i..]), new Vector<uint>(into[i..])).CopyTo(into[i..]);
+        for (; i < pixels; i++) into[i] = (from[i] & 0xFF000000u) | (into[i] & 0x00FFFFFFu);
     }
 
     private void EnsureSize(int width, int height)

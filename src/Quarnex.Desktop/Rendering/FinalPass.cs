@@ -13,6 +13,11 @@ public enum EdgeStep
     Mark,
     /// <summary>Blends along the edge; drawn only where the marks are.</summary>
     Blend,
+    /// <summary>
+    /// Draws every pixel as it is and marks in the window's depth the blocks of 4 x 4 pixels that the
+    /// glow's alpha says hold an edge; the whole rule then runs on those blocks alone.
+    /// </summary>
+    MarkFromGlow,
 }
 
 /// <summary>
@@ -20,7 +25,9 @@ public enum EdgeStep
 /// the glow added on top. The program is built for just the steps this run uses. When the
 /// window has depth, the smoothing takes two draws: the first marks where the edges are, and
 /// the second, with the depth test, runs only there. A software renderer skips the blocks that
-/// hold no mark, so the two reads along an edge are paid at the edges alone.
+/// hold no mark, so the two reads along an edge are paid at the edges alone. When the game has
+/// already found the blocks that hold an edge (see <see cref="Bloom.EdgesMarked"/>), the first draw
+/// only copies and marks them, and the neighbours are read in those blocks alone.
 /// </summary>
 internal sealed unsafe class FinalPass : IDisposable
 {
@@ -28,6 +35,7 @@ internal sealed unsafe class FinalPass : IDisposable
     private readonly GlApi _gl;
     private readonly Build _first;
     private readonly Build? _onEdges;
+    private readonly Build? _copyMarked, _onMarkedBlocks;
     private int _width, _height;
 
     public FinalPass(RenderCounters counters, GlApi gl, bool smoothEdges, bool glow)
@@ -37,17 +45,25 @@ internal sealed unsafe class FinalPass : IDisposable
         bool split = smoothEdges && gl.WindowDepthBits() > 0;
         _first = new Build(Shaders.FinalFragment(smoothEdges, glow, split ? EdgeStep.Mark : EdgeStep.Whole));
         if (split) _onEdges = new Build(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.Blend));
+        if (split && glow)
+        {
+            _copyMarked = new Build(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.MarkFromGlow));
+            _onMarkedBlocks = new Build(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.Whole));
+        }
     }
 
     /// <summary>True when the edges are smoothed in a second draw over the marked pixels.</summary>
     public bool SplitsEdges => _onEdges != null;
 
-    public void Draw(Texture2D scene, Texture2D? glow, int width, int height)
+    /// <param name="edgesInGlow">The glow's alpha marks the blocks that hold an edge (see <see cref="Bloom.EdgesMarked"/>).</param>
+    public void Draw(Texture2D scene, Texture2D? glow, bool edgesInGlow, int width, int height)
     {
         if (width != _width || height != _height)
         {
             _first.SetTexel(width, height);
             _onEdges?.SetTexel(width, height);
+            _copyMarked?.SetTexel(width, height);
+            _onMarkedBlocks?.SetTexel(width, height);
             _width = width;
             _height = height;
         }
@@ -58,15 +74,16 @@ internal sealed unsafe class FinalPass : IDisposable
         }
         else
         {
+            var (marks, blends) = edgesInGlow && _copyMarked != null && glow != null ? (_copyMarked, _onMarkedBlocks!) : (_first, _onEdges);
             // Every pixel gets a mark, so the depth left from the last frame never shows through.
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             _gl.DepthFunc(GlApi.Always);
-            DrawWith(_first, scene, glow, width, height);
+            DrawWith(marks, scene, glow, width, height);
             // Raylib lays its 2D quads above depth 0 and at most at 1: only the marked pixels (0) lie below this one.
             Rlgl.DisableDepthMask();
             _gl.DepthFunc(GlApi.Greater);
-            DrawWith(_onEdges, scene, glow, width, height);
+            DrawWith(blends, scene, glow, width, height);
             _gl.DepthFunc(GlApi.Lequal);
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
@@ -90,6 +107,8 @@ internal sealed unsafe class FinalPass : IDisposable
     {
         _first.Dispose();
         _onEdges?.Dispose();
+        _copyMarked?.Dispose();
+        _onMarkedBlocks?.Dispose();
     }
 
     /// <summary>One build of the final program with the places of its values.</summary>

@@ -76,6 +76,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the edge smoothing runs in a second draw over the edges alone (see <see cref="FinalPass"/>).</summary>
     public bool SplitsEdges => _final?.SplitsEdges ?? false;
 
+    /// <summary>True when the last frame's edges were found by the game's code with the glow, not by the final program (see <see cref="Bloom"/>).</summary>
+    public bool EdgesFoundByGame => SplitsEdges && (_bloom?.EdgesMarked ?? false);
+
     /// <summary>Where the glow is blurred (never <see cref="GlowBlur.Auto"/>); null without the glow.</summary>
     public GlowBlur? GlowBlurredOn => _bloom?.Blur;
 
@@ -112,8 +115,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             _counters.Draw();
             return;
         }
-        Texture2D? glow = _bloom?.Make(_target.Texture, width, height);
-        _final.Draw(_target.Texture, glow, width, height);
+        Texture2D? glow = _bloom?.Make(_target.Texture, _target.Framebuffer, width, height);
+        _final.Draw(_target.Texture, glow, _bloom?.EdgesMarked ?? false, width, height);
     }
 
     private void DrawScene(GameEngine engine, Scene scene, EngineCamera cam, int height)

@@ -18,6 +18,9 @@ internal sealed unsafe class SceneTarget(GlApi gl, bool multisampled) : IDisposa
 
     public bool Multisampled { get; } = multisampled;
 
+    /// <summary>The framebuffer that holds <see cref="Texture"/>, for reading it back.</summary>
+    public uint Framebuffer => _texture.Id;
+
     /// <summary>The resolved scene (stored bottom-up, as render textures are).</summary>
     public Texture2D Texture => _texture.Texture;
 

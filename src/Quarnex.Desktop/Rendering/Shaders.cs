@@ -177,7 +177,13 @@ public static class Shaders
     /// </summary>
     public static string FinalFragment(bool smooth, bool glow, EdgeStep step = EdgeStep.Whole) =>
         "#version 330\n" + (smooth ? "#define SMOOTH\n" : "") + (glow ? "#define GLOW\n" : "")
-        + step switch { EdgeStep.Mark => "#define MARK_EDGES\n", EdgeStep.Blend => "#define ON_EDGES\n", _ => "" } + FinalBody;
+        + step switch
+        {
+            EdgeStep.Mark => "#define MARK_EDGES\n",
+            EdgeStep.Blend => "#define ON_EDGES\n",
+            EdgeStep.MarkFromGlow when smooth && glow => "#define MARKS_IN_GLOW\n",
+            _ => "",
+        } + FinalBody;
 
     private const string FinalBody =
         """
@@ -197,7 +203,11 @@ public static class Shaders
             ivec2 size = textureSize(texture0, 0);
             ivec2 p = ivec2(uv * vec2(size));
             vec3 m = texelFetch(texture0, p, 0).rgb;
-        #ifdef SMOOTH
+        #ifdef MARKS_IN_GLOW
+            // The game found the blocks of 4 x 4 pixels that hold an edge, one glow texel a block; they
+            // are marked nearest in depth for the draw that runs the whole rule there.
+            gl_FragDepth = texelFetch(glowTexture, p / 4, 0).a > 0.5 ? 0.0 : 1.0;
+        #elif defined(SMOOTH)
             ivec2 hiPx = size - 1;
             float n = luma(texelFetch(texture0, min(p + ivec2(0, 1), hiPx), 0).rgb);
             float s = luma(texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb);
