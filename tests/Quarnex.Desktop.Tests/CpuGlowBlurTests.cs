@@ -63,6 +63,29 @@ public class CpuGlowBlurTests
     }
 
     [Fact]
+    public unsafe void Rows_blurred_across_in_any_order_on_several_scratches_then_down_in_parts_give_the_whole_blur()
+    {
+        const int w = 37, h = 23;
+        var source = RandomPicture(w, h, seed: 5);
+        var whole = new byte[source.Length];
+        var blur = new CpuGlowBlur();
+        blur.Blur(source, whole, w, h);
+
+        var parts = new byte[source.Length];
+        blur.Prepare(w, h);
+        var scratches = new[] { blur.NewRowScratch(), blur.NewRowScratch() };
+        fixed (byte* s = source)
+        fixed (byte* r = parts)
+        {
+            for (int y = h - 1; y >= 0; y--) blur.AcrossRow((uint*)s + y * w, y, scratches[y % 2]);
+            blur.DownRows((uint*)r, 10, h);
+            blur.DownRows((uint*)r, 0, 10);
+        }
+        Assert.Equal(whole, parts);
+        Assert.Throws<ArgumentOutOfRangeException>(() => blur.AcrossRow(null, h, scratches[0]));
+    }
+
+    [Fact]
     public void Reused_for_another_size_and_refuses_pictures_smaller_than_said()
     {
         var blur = new CpuGlowBlur();

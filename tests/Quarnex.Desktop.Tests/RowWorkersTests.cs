@@ -34,5 +34,12 @@ public class RowWorkersTests
                 Assert.Equal(-1, job.BadThread);
             }
         pool.Run(new Counting(0, pool.Threads), 0);
+
+        // Started, the caller busy with something else meanwhile, then finished with its help.
+        var started = new Counting(180, pool.Threads);
+        pool.Start(started, 180);
+        Thread.SpinWait(1000);
+        pool.Finish();
+        Assert.All(started.Done, d => Assert.Equal(1, d));
     }
 }

@@ -29,6 +29,10 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
     private RenderTexture2D _a, _b;
     private readonly RowWorkers? _workers;
     private readonly CpuBrightPass.Scratch[] _scratch = [];
+    private readonly float[][] _rowScratch = [];
+    // The scene is read back in this many bands; the picture rows read so far.
+    private const int ReadBands = 6;
+    private int _rowsRead;
     private byte[] _readBack = [], _blurred = [], _scene = [];
     private int _width, _height;
 
@@ -43,6 +47,7 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
             _workers = new RowWorkers(RowWorkers.ForThisMachine());
             _scratch = new CpuBrightPass.Scratch[_workers.Threads];
             for (int i = 0; i < _scratch.Length; i++) _scratch[i] = new CpuBrightPass.Scratch();
+            _rowScratch = new float[_workers.Threads][];
         }
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
@@ -95,6 +100,8 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
             int bytes = _a.Texture.Width * _a.Texture.Height * 4;
             _readBack = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
             _blurred = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
+            _cpuBlur.Prepare(_a.Texture.Width, _a.Texture.Height);
+            for (int i = 0; i < _rowScratch.Length; i++) _rowScratch[i] = _cpuBlur.NewRowScratch();
             if (CpuBrightPass.Fits(width, height)) _scene = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
         }
     }
@@ -108,48 +115,71 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
         if (EdgesMarked)
         {
             BrightHere(sceneFramebuffer, width, height);
-            return BlurHere(qw, qh);
+            fixed (byte* glow = _blurred) _cpuBlur!.DownRows((uint*)glow, 0, qh);
+            CpuGlowBlur.KeepAlphaOf(_readBack, _blurred, qw * qh);
+            return Upload(qw, qh);
         }
         Pass(scene, _a, _bright, width, height);
         if (_cpuBlur != null)
         {
-            Read(_a.Id, qw, qh, _readBack);
-            return BlurHere(qw, qh);
+            fixed (byte* read = _readBack)
+            {
+                _gl.BindFramebuffer(GlApi.ReadFramebuffer, _a.Id);
+                _gl.ReadPixels(0, 0, qw, qh, GlApi.Rgba, GlApi.UnsignedByte, read);
+                _gl.BindFramebuffer(GlApi.Framebuffer, 0);
+            }
+            _cpuBlur.Blur(_readBack, _blurred, qw, qh);
+            return Upload(qw, qh);
         }
         Pass(_a.Texture, _b, _blurAcross, qw, qh);
         Pass(_b.Texture, _a, _blurDown, qw, qh);
         return _a.Texture;
     }
 
-    private void Read(uint framebuffer, int width, int height, byte[] into)
-    {
-        fixed (byte* read = into)
-        {
-            _gl.BindFramebuffer(GlApi.ReadFramebuffer, framebuffer);
-            _gl.ReadPixels(0, 0, width, height, GlApi.Rgba, GlApi.UnsignedByte, read);
-            _gl.BindFramebuffer(GlApi.Framebuffer, 0);
-        }
-    }
-
-    /// <summary>Reads the whole scene back and makes the bright picture and the edge marks from it, on the row workers.</summary>
+    /// <summary>
+    /// Reads the whole scene back and makes the bright picture and the edge marks from it, each row of
+    /// the bright picture blurred across as soon as it is made, on the row workers. The scene is read in
+    /// bands: the first waits for the driver to finish the scene, and the workers start on it while the
+    /// rest is copied.
+    /// </summary>
     private void BrightHere(uint sceneFramebuffer, int width, int height)
     {
-        Read(sceneFramebuffer, width, height, _scene);
-        _workers!.Run(this, height / CpuBrightPass.Block);
+        foreach (var s in _scratch) s.NewPicture();
+        _cpuBlur!.Prepare(_a.Texture.Width, _a.Texture.Height);
+        Volatile.Write(ref _rowsRead, 0);
+        fixed (byte* scene = _scene)
+        {
+            _gl.BindFramebuffer(GlApi.ReadFramebuffer, sceneFramebuffer);
+            for (int band = 0; band < ReadBands; band++)
+            {
+                int from = height * band / ReadBands, to = height * (band + 1) / ReadBands;
+                _gl.ReadPixels(0, from, width, to - from, GlApi.Rgba, GlApi.UnsignedByte, scene + (nint)from * width * 4);
+                Volatile.Write(ref _rowsRead, to);
+                if (band == 0) _workers!.Start(this, height / CpuBrightPass.Block);
+            }
+            _gl.BindFramebuffer(GlApi.Framebuffer, 0);
+        }
+        _workers!.Finish();
     }
 
     void IRowJob.Rows(int from, int to, int thread)
     {
+        int qw = _width / CpuBrightPass.Block;
         fixed (byte* scene = _scene)
         fixed (byte* bright = _readBack)
-            CpuBrightPass.Rows(scene, _width, _height, bright, from, to, _scratch[thread]);
+            for (int j = from; j < to; j++)
+            {
+                // A block row reads one picture row past its own.
+                int needed = Math.Min(_height, (j + 1) * CpuBrightPass.Block + 1);
+                while (Volatile.Read(ref _rowsRead) < needed) Thread.SpinWait(20);
+                CpuBrightPass.Rows(scene, _width, _height, bright, j, j + 1, _scratch[thread]);
+                _cpuBlur!.AcrossRow((uint*)bright + j * qw, j, _rowScratch[thread]);
+            }
     }
 
-    /// <summary>Blurs the bright picture here and puts the glow in the second texture; the edge marks go with it.</summary>
-    private Texture2D BlurHere(int qw, int qh)
+    /// <summary>Puts the glow in the second texture (with the edge marks, when made).</summary>
+    private Texture2D Upload(int qw, int qh)
     {
-        _cpuBlur!.Blur(_readBack, _blurred, qw, qh);
-        if (EdgesMarked) CpuGlowBlur.KeepAlphaOf(_readBack, _blurred, qw * qh);
         fixed (byte* glow = _blurred)
         {
             _gl.ActiveTexture(GlApi.Texture0);

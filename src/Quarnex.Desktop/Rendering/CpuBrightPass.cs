@@ -40,7 +40,10 @@ public sealed unsafe class CpuBrightPass
         internal float[] Luma = [];
         internal bool[] Glowing = [];
         // Which picture row each ring slot holds (rows above and below the picture are its edge rows).
-        internal readonly int[] Holds = new int[Ring];
+        internal readonly int[] Holds = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
+
+        /// <summary>Forgets the rows read: the next rows are of another picture.</summary>
+        public void NewPicture() => Array.Fill(Holds, int.MinValue);
 
         internal void Ensure(int width)
         {
@@ -52,14 +55,15 @@ public sealed unsafe class CpuBrightPass
                 Width = width;
                 Luma = new float[Ring * (stride + 2)];
                 Glowing = new bool[Ring * (stride / 16)];
+                NewPicture();
             }
-            Array.Fill(Holds, int.MinValue);
         }
     }
 
     /// <summary>
     /// Bright texel rows <paramref name="rowFrom"/> to <paramref name="rowTo"/> (exclusive) of the
     /// <paramref name="width"/> x <paramref name="height"/> RGBA8 scene, into the quarter-size RGBA8 <paramref name="bright"/>.
+    /// A scratch keeps the rows it read for the next call: before another picture, call its <see cref="Scratch.NewPicture"/>.
     /// </summary>
     public static void Rows(byte* scene, int width, int height, byte* bright, int rowFrom, int rowTo, Scratch scratch)
     {
@@ -74,6 +78,7 @@ public sealed unsafe class CpuBrightPass
         if (!Fits(width, height)) throw new ArgumentException($"a {width}x{height} picture does not divide into {Block}x{Block} blocks");
         if (scene.Length < width * height * 4 || bright.Length < width * height / 4)
             throw new ArgumentException("the pictures are smaller than their size says");
+        scratch.NewPicture();
         fixed (byte* s = scene)
         fixed (byte* b = bright)
             Rows(s, width, height, b, 0, height / Block, scratch);

@@ -48,16 +48,42 @@ public sealed unsafe class CpuGlowBlur
     /// <summary>Blurs <paramref name="source"/> (RGBA8, <paramref name="width"/> x <paramref name="height"/>) into <paramref name="result"/>.</summary>
     public void Blur(ReadOnlySpan<byte> source, Span<byte> result, int width, int height)
     {
-        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width));
         if (source.Length < width * height * 4 || result.Length < width * height * 4)
             throw new ArgumentException("the pictures are smaller than their size says");
-        EnsureSize(width, height);
+        Prepare(width, height);
         fixed (byte* src = source)
         fixed (byte* dst = result)
+        fixed (float* row = _row)
         {
-            for (int y = 0; y < height; y++) Across((uint*)src + y * width, y);
-            for (int y = 0; y < height; y++) Down((uint*)dst + y * width, y);
+            for (int y = 0; y < height; y++) Across((uint*)src + y * width, y, row);
+            DownRows((uint*)dst, 0, height);
         }
+    }
+
+    /// <summary>Readies the blur for a <paramref name="width"/> x <paramref name="height"/> picture blurred a row at a time.</summary>
+    public void Prepare(int width, int height)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width));
+        EnsureSize(width, height);
+    }
+
+    /// <summary>Room for one thread's row while it blurs rows across.</summary>
+    public float[] NewRowScratch() => new float[3 * PaddedRow];
+
+    /// <summary>
+    /// Blurs source row <paramref name="y"/> (RGBA8, the width <see cref="Prepare"/> was given) across. Rows
+    /// are independent: threads may blur different ones at once, each with its own <paramref name="rowScratch"/>.
+    /// </summary>
+    public void AcrossRow(uint* source, int y, float[] rowScratch)
+    {
+        if ((uint)y >= (uint)_height || rowScratch.Length < 3 * PaddedRow) throw new ArgumentOutOfRangeException(nameof(y));
+        fixed (float* row = rowScratch) Across(source, y, row);
+    }
+
+    /// <summary>Blurs rows <paramref name="from"/> to <paramref name="to"/> (exclusive) down into <paramref name="result"/>, once every row is blurred across.</summary>
+    public void DownRows(uint* result, int from, int to)
+    {
+        for (int y = from; y < to; y++) Down(result + y * _width, y);
     }
 
     /// <summary>Gives the first <paramref name="pixels"/> of <paramref name="result"/> the alpha of <paramref name="source"/>, colours untouched.</summary>
@@ -87,13 +113,13 @@ public sealed unsafe class CpuGlowBlur
 
     private int PaddedRow => _stride + 2 * Reach;
 
-    /// <summary>Unpacks source row <paramref name="y"/> and blurs it across into the three planes.</summary>
-    private void Across(uint* s, int y)
+    /// <summary>Unpacks source row <paramref name="y"/> into <paramref name="padded"/> and blurs it across into the three planes.</summary>
+    private void Across(uint* s, int y, float* padded)
     {
         int w = _width, row = PaddedRow, stride = _stride, plane = _height * stride, lanes = Vector<int>.Count;
         var mask = new Vector<int>(0xFF);
         var toUnit = new Vector<float>(1f / 255f);
-        fixed (float* padded = _row, across = _across, k = _kernel)
+        fixed (float* across = _across, k = _kernel)
         {
             float* r = padded + Reach, g = r + row, b = g + row;
             // Whole vectors of pixels are read as one 32-bit word each (R in the low byte).

@@ -45,16 +45,33 @@ public sealed class RowWorkers : IDisposable
     /// <summary>Runs <paramref name="job"/> over <paramref name="rows"/> rows and returns when all are done.</summary>
     public void Run(IRowJob job, int rows)
     {
-        if (rows <= 0) return;
+        Start(job, rows);
+        Finish();
+    }
+
+    /// <summary>
+    /// Wakes the workers for <paramref name="job"/>'s <paramref name="rows"/> rows and returns at once, so the
+    /// caller can go on with what the rows wait for; <see cref="Finish"/> then works with them to the end.
+    /// </summary>
+    public void Start(IRowJob job, int rows)
+    {
         _job = job;
         _rows = rows;
         _finished = 0;
         _allDone.Reset();
         // Handing out the parts comes last: a thread that finds one also finds the job.
         for (int p = 0; p < _taken.Length; p++) Volatile.Write(ref _taken[p], 0);
-        if (_threads.Length > 0) _wake.Release(_threads.Length);
-        Work(0);
-        _allDone.Wait();
+        if (_threads.Length > 0 && rows > 0) _wake.Release(_threads.Length);
+    }
+
+    /// <summary>Does what is left of the started job on the caller's thread and returns when every row is done.</summary>
+    public void Finish()
+    {
+        if (_rows > 0)
+        {
+            Work(0);
+            _allDone.Wait();
+        }
         _job = null;
     }
 
