@@ -33,6 +33,8 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
     // The scene is read back in this many bands; the picture rows read so far.
     private const int ReadBands = 6;
     private int _rowsRead;
+    // Which bright rows are blurred across, for the rows blurred down after them.
+    private int[] _acrossDone = [];
     private byte[] _readBack = [], _blurred = [], _scene = [];
     private int _width, _height;
 
@@ -102,6 +104,7 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
             _blurred = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
             _cpuBlur.Prepare(_a.Texture.Width, _a.Texture.Height);
             for (int i = 0; i < _rowScratch.Length; i++) _rowScratch[i] = _cpuBlur.NewRowScratch();
+            _acrossDone = new int[_a.Texture.Height];
             if (CpuBrightPass.Fits(width, height)) _scene = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
         }
     }
@@ -115,8 +118,6 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
         if (EdgesMarked)
         {
             BrightHere(sceneFramebuffer, width, height);
-            fixed (byte* glow = _blurred) _cpuBlur!.DownRows((uint*)glow, 0, qh);
-            CpuGlowBlur.KeepAlphaOf(_readBack, _blurred, qw * qh);
             return Upload(qw, qh);
         }
         Pass(scene, _a, _bright, width, height);
@@ -137,15 +138,16 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
     }
 
     /// <summary>
-    /// Reads the whole scene back and makes the bright picture and the edge marks from it, each row of
-    /// the bright picture blurred across as soon as it is made, on the row workers. The scene is read in
-    /// bands: the first waits for the driver to finish the scene, and the workers start on it while the
-    /// rest is copied.
+    /// Reads the whole scene back and makes the glow from it on the row workers: the bright picture
+    /// and the edge marks, each bright row blurred across as soon as it is made, then blurred down once
+    /// the rows it reaches are. The scene is read in bands: the first waits for the driver to finish
+    /// the scene, and the workers start on it while the rest is copied.
     /// </summary>
     private void BrightHere(uint sceneFramebuffer, int width, int height)
     {
         foreach (var s in _scratch) s.NewPicture();
         _cpuBlur!.Prepare(_a.Texture.Width, _a.Texture.Height);
+        Array.Clear(_acrossDone);
         Volatile.Write(ref _rowsRead, 0);
         fixed (byte* scene = _scene)
         {
@@ -155,7 +157,8 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
                 int from = height * band / ReadBands, to = height * (band + 1) / ReadBands;
                 _gl.ReadPixels(0, from, width, to - from, GlApi.Rgba, GlApi.UnsignedByte, scene + (nint)from * width * 4);
                 Volatile.Write(ref _rowsRead, to);
-                if (band == 0) _workers!.Start(this, height / CpuBrightPass.Block);
+                // The bright rows first, then as many rows blurred down.
+                if (band == 0) _workers!.Start(this, 2 * (height / CpuBrightPass.Block));
             }
             _gl.BindFramebuffer(GlApi.Framebuffer, 0);
         }
@@ -164,16 +167,27 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
 
     void IRowJob.Rows(int from, int to, int thread)
     {
-        int qw = _width / CpuBrightPass.Block;
+        int qw = _width / CpuBrightPass.Block, qh = _height / CpuBrightPass.Block;
         fixed (byte* scene = _scene)
         fixed (byte* bright = _readBack)
-            for (int j = from; j < to; j++)
+        fixed (byte* glow = _blurred)
+            for (int r = from; r < to; r++)
             {
-                // A block row reads one picture row past its own.
-                int needed = Math.Min(_height, (j + 1) * CpuBrightPass.Block + 1);
-                while (Volatile.Read(ref _rowsRead) < needed) Thread.SpinWait(20);
-                CpuBrightPass.Rows(scene, _width, _height, bright, j, j + 1, _scratch[thread]);
-                _cpuBlur!.AcrossRow((uint*)bright + j * qw, j, _rowScratch[thread]);
+                if (r < qh)
+                {
+                    // A block row reads one picture row past its own.
+                    int needed = Math.Min(_height, (r + 1) * CpuBrightPass.Block + 1);
+                    while (Volatile.Read(ref _rowsRead) < needed) Thread.SpinWait(20);
+                    CpuBrightPass.Rows(scene, _width, _height, bright, r, r + 1, _scratch[thread]);
+                    _cpuBlur!.AcrossRow((uint*)bright + r * qw, r, _rowScratch[thread]);
+                    Volatile.Write(ref _acrossDone[r], 1);
+                    continue;
+                }
+                int y = r - qh;
+                for (int t = Math.Max(0, y - CpuGlowBlur.Reach); t <= Math.Min(qh - 1, y + CpuGlowBlur.Reach); t++)
+                    while (Volatile.Read(ref _acrossDone[t]) == 0) Thread.SpinWait(20);
+                _cpuBlur!.DownRows((uint*)glow, y, y + 1);
+                CpuGlowBlur.KeepAlphaOf(new ReadOnlySpan<byte>(bright + y * qw * 4, qw * 4), new Span<byte>(glow + y * qw * 4, qw * 4), qw);
             }
     }
 

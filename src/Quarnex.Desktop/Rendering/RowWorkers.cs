@@ -8,8 +8,9 @@ public interface IRowJob
 }
 
 /// <summary>
-/// A few threads kept for the frame's picture work. The caller's thread works too, and any thread
-/// takes whatever part is left, so a worker the system wakes late only means the others do more.
+/// A few threads kept for the frame's picture work. The caller's thread works too, and every thread
+/// takes the first part left, in order, so a worker the system wakes late only means the others do
+/// more, and a later part may wait for rows of earlier ones: they are all taken, so they all end.
 /// Nothing is allocated for a run.
 /// </summary>
 public sealed class RowWorkers : IDisposable
@@ -26,8 +27,8 @@ public sealed class RowWorkers : IDisposable
     public RowWorkers(int workers)
     {
         _threads = new Thread[workers];
-        // Twice as many parts as threads, so a slow one leaves parts for the rest.
-        _taken = new int[2 * (workers + 1)];
+        // Several parts a thread, so a slow one leaves parts for the rest.
+        _taken = new int[4 * (workers + 1)];
         for (int i = 0; i < workers; i++)
         {
             int thread = i + 1;
@@ -78,10 +79,9 @@ public sealed class RowWorkers : IDisposable
     private void Work(int thread)
     {
         int parts = _taken.Length;
-        for (int k = 0; k < parts; k++)
+        for (int p = 0; p < parts; p++)
         {
-            int p = (thread * 2 + k) % parts;
-            if (Interlocked.Exchange(ref _taken[p], 1) != 0) continue;
+            if (Volatile.Read(ref _taken[p]) != 0 || Interlocked.Exchange(ref _taken[p], 1) != 0) continue;
             int rows = _rows;
             int from = (int)((long)rows * p / parts), to = (int)((long)rows * (p + 1) / parts);
             if (to > from) _job!.Rows(from, to, thread);
