@@ -12,10 +12,10 @@ namespace Quarnex.Desktop.Rendering;
 /// of the bright picture and an upload of the glow (see <see cref="GlowBlurChoice"/>). When the
 /// game blurs and the picture divides into 4 x 4 blocks, the game also makes the bright picture
 /// itself, from the scene read back whole, and marks in the glow's alpha the blocks that hold an
-/// edge for the final pass (see <see cref="CpuBrightPass"/>): a software renderer then starts no
+/// edge for the final pass (see <see cref="GlowFromScene"/>): a software renderer then starts no
 /// pass of its own for the bright picture, and its threads are not woken and waited for once more.
 /// </summary>
-internal sealed unsafe class Bloom : IDisposable, IRowJob
+internal sealed unsafe class Bloom : IDisposable
 {
     public const float Threshold = 0.55f;
     public const float Strength = 0.9f;
@@ -27,15 +27,8 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
     private readonly Shader _blurAcross, _blurDown;
     private readonly int _brightTexel, _acrossDirection, _downDirection;
     private RenderTexture2D _a, _b;
-    private readonly RowWorkers? _workers;
-    private readonly CpuBrightPass.Scratch[] _scratch = [];
-    private readonly float[][] _rowScratch = [];
-    // The scene is read back in this many bands; the picture rows read so far.
-    private const int ReadBands = 6;
-    private int _rowsRead;
-    // Which bright rows are blurred across, for the rows blurred down after them.
-    private int[] _acrossDone = [];
-    private byte[] _readBack = [], _blurred = [], _scene = [];
+    private readonly GlowFromScene? _fromScene;
+    private byte[] _readBack = [], _blurred = [];
     private int _width, _height;
 
     public Bloom(RenderCounters counters, GlApi gl, GlowBlur blur)
@@ -46,10 +39,7 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
         if (blur == GlowBlur.Cpu)
         {
             _cpuBlur = new CpuGlowBlur();
-            _workers = new RowWorkers(RowWorkers.ForThisMachine());
-            _scratch = new CpuBrightPass.Scratch[_workers.Threads];
-            for (int i = 0; i < _scratch.Length; i++) _scratch[i] = new CpuBrightPass.Scratch();
-            _rowScratch = new float[_workers.Threads][];
+            _fromScene = new GlowFromScene(gl, _cpuBlur);
         }
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
@@ -102,10 +92,6 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
             int bytes = _a.Texture.Width * _a.Texture.Height * 4;
             _readBack = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
             _blurred = GC.AllocateUninitializedArray<byte>(bytes, pinned: true);
-            _cpuBlur.Prepare(_a.Texture.Width, _a.Texture.Height);
-            for (int i = 0; i < _rowScratch.Length; i++) _rowScratch[i] = _cpuBlur.NewRowScratch();
-            _acrossDone = new int[_a.Texture.Height];
-            if (CpuBrightPass.Fits(width, height)) _scene = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
         }
     }
 
@@ -117,7 +103,7 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
         EdgesMarked = _cpuBlur != null && CpuBrightPass.Fits(width, height);
         if (EdgesMarked)
         {
-            BrightHere(sceneFramebuffer, width, height);
+            _fromScene!.Make(sceneFramebuffer, width, height, _blurred);
             return Upload(qw, qh);
         }
         Pass(scene, _a, _bright, width, height);
@@ -135,60 +121,6 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
         Pass(_a.Texture, _b, _blurAcross, qw, qh);
         Pass(_b.Texture, _a, _blurDown, qw, qh);
         return _a.Texture;
-    }
-
-    /// <summary>
-    /// Reads the whole scene back and makes the glow from it on the row workers: the bright picture
-    /// and the edge marks, each bright row blurred across as soon as it is made, then blurred down once
-    /// the rows it reaches are. The scene is read in bands: the first waits for the driver to finish
-    /// the scene, and the workers start on it while the rest is copied.
-    /// </summary>
-    private void BrightHere(uint sceneFramebuffer, int width, int height)
-    {
-        foreach (var s in _scratch) s.NewPicture();
-        _cpuBlur!.Prepare(_a.Texture.Width, _a.Texture.Height);
-        Array.Clear(_acrossDone);
-        Volatile.Write(ref _rowsRead, 0);
-        fixed (byte* scene = _scene)
-        {
-            _gl.BindFramebuffer(GlApi.ReadFramebuffer, sceneFramebuffer);
-            for (int band = 0; band < ReadBands; band++)
-            {
-                int from = height * band / ReadBands, to = height * (band + 1) / ReadBands;
-                _gl.ReadPixels(0, from, width, to - from, GlApi.Rgba, GlApi.UnsignedByte, scene + (nint)from * width * 4);
-                Volatile.Write(ref _rowsRead, to);
-                // The bright rows first, then as many rows blurred down.
-                if (band == 0) _workers!.Start(this, 2 * (height / CpuBrightPass.Block));
-            }
-            _gl.BindFramebuffer(GlApi.Framebuffer, 0);
-        }
-        _workers!.Finish();
-    }
-
-    void IRowJob.Rows(int from, int to, int thread)
-    {
-        int qw = _width / CpuBrightPass.Block, qh = _height / CpuBrightPass.Block;
-        fixed (byte* scene = _scene)
-        fixed (byte* bright = _readBack)
-        fixed (byte* glow = _blurred)
-            for (int r = from; r < to; r++)
-            {
-                if (r < qh)
-                {
-                    // A block row reads one picture row past its own.
-                    int needed = Math.Min(_height, (r + 1) * CpuBrightPass.Block + 1);
-                    while (Volatile.Read(ref _rowsRead) < needed) Thread.SpinWait(20);
-                    CpuBrightPass.Rows(scene, _width, _height, bright, r, r + 1, _scratch[thread]);
-                    _cpuBlur!.AcrossRow((uint*)bright + r * qw, r, _rowScratch[thread]);
-                    Volatile.Write(ref _acrossDone[r], 1);
-                    continue;
-                }
-                int y = r - qh;
-                for (int t = Math.Max(0, y - CpuGlowBlur.Reach); t <= Math.Min(qh - 1, y + CpuGlowBlur.Reach); t++)
-                    while (Volatile.Read(ref _acrossDone[t]) == 0) Thread.SpinWait(20);
-                _cpuBlur!.DownRows((uint*)glow, y, y + 1);
-                CpuGlowBlur.KeepAlphaOf(new ReadOnlySpan<byte>(bright + y * qw * 4, qw * 4), new Span<byte>(glow + y * qw * 4, qw * 4), qw);
-            }
     }
 
     /// <summary>Puts the glow in the second texture (with the edge marks, when made).</summary>
@@ -222,14 +154,14 @@ internal sealed unsafe class Bloom : IDisposable, IRowJob
         if (_width == 0) return;
         UnloadRenderTexture(_a);
         UnloadRenderTexture(_b);
-        _readBack = _blurred = _scene = [];
+        _readBack = _blurred = [];
         _width = _height = 0;
     }
 
     public void Dispose()
     {
         Release();
-        _workers?.Dispose();
+        _fromScene?.Dispose();
         UnloadShader(_bright);
         if (_cpuBlur != null) return;
         UnloadShader(_blurAcross);
