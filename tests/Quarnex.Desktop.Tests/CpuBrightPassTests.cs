@@ -110,6 +110,31 @@ public class CpuBrightPassTests
         }
         Assert.Equal(whole, apart);
 
+        // The same scene held as a ring of three bands of 12 rows, each band read over the oldest once
+        // the block rows reading the oldest are done: block row j reads picture rows 4j - 1 to 4j + 4.
+        var fromRing = new byte[whole.Length];
+        var ring = new byte[3 * 12 * w * 4];
+        var ringScratch = new CpuBrightPass.Scratch();
+        unsafe
+        {
+            fixed (byte* r = ring)
+            fixed (byte* b = fromRing)
+            {
+                var rows = new CpuBrightPass.SceneRows(r, w, 12, 3);
+                int next = 0;
+                for (int band = 0; band * 12 < h; band++)
+                {
+                    for (int y = band * 12; y < Math.Min(h, band * 12 + 12); y++)
+                        Array.Copy(scene, y * w * 4, ring, (int)((byte*)rows.Row(y) - r), w * 4);
+                    // Every block row whose rows are all in the ring now.
+                    int readable = Math.Min(h / 4, (Math.Min(h, band * 12 + 12) - 5) / 4 + 1);
+                    if (band * 12 + 12 >= h) readable = h / 4;
+                    for (; next < readable; next++) CpuBrightPass.Rows(rows, w, h, b, next, next + 1, ringScratch);
+                }
+            }
+        }
+        Assert.Equal(whole, fromRing);
+
         // A picture that does not divide into blocks is refused, not read past its end.
         Assert.False(CpuBrightPass.Fits(642, 360));
         Assert.False(CpuBrightPass.Fits(640, 358));

@@ -24,22 +24,25 @@ public class RowWorkersTests
     {
         using var pool = new RowWorkers(workers);
         Assert.Equal(workers + 1, pool.Threads);
-        // Fewer rows than parts, a prime, a window's block rows; many runs in a row, as frames come.
-        foreach (int rows in new[] { 1, 5, 97, 180, 270 })
-            for (int run = 0; run < 200; run++)
-            {
-                var job = new Counting(rows, pool.Threads);
-                pool.Run(job, rows);
-                Assert.All(job.Done, d => Assert.Equal(1, d));
-                Assert.Equal(-1, job.BadThread);
-            }
+        // Fewer rows than parts, a prime, a window's block rows; many runs in a row, as frames come,
+        // with parts of one row, of a few and of more than all the rows (room for the parts grows on the way).
+        foreach (int rows in new[] { 1, 5, 97, 180, 540 })
+            foreach (int partRows in new[] { 7, 1, 2, 1000 })
+                for (int run = 0; run < 50; run++)
+                {
+                    var job = new Counting(rows, pool.Threads);
+                    if (partRows == 7) pool.Run(job, rows);
+                    else
+                    {
+                        // Started, the caller busy with something else meanwhile, then finished with its help.
+                        pool.Start(job, rows, partRows);
+                        Thread.SpinWait(200);
+                        pool.Finish();
+                    }
+                    Assert.All(job.Done, d => Assert.Equal(1, d));
+                    Assert.Equal(-1, job.BadThread);
+                }
         pool.Run(new Counting(0, pool.Threads), 0);
-
-        // Started, the caller busy with something else meanwhile, then finished with its help.
-        var started = new Counting(180, pool.Threads);
-        pool.Start(started, 180);
-        Thread.SpinWait(1000);
-        pool.Finish();
-        Assert.All(started.Done, d => Assert.Equal(1, d));
+        Assert.Throws<ArgumentOutOfRangeException>(() => pool.Start(new Counting(1, pool.Threads), 1, 0));
     }
 }

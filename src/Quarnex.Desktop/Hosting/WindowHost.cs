@@ -62,7 +62,7 @@ public sealed class WindowHost
         // The tracks a game plays after its menu's wait until the game scene's first frames have
         // uploaded their pictures and the start-up's garbage is collected (or the window closes).
         var gameSceneSettled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!_options.Mute) _ = StartUpSounds.Start(rehearsal, gameSceneSettled.Task, preparedSounds);
+        Task? startUpSounds = _options.Mute ? null : StartUpSounds.Start(rehearsal, gameSceneSettled.Task, preparedSounds);
         // A run that ends before the rehearsal does (a few --frames, a window that would not open) still leaves no folder of it behind.
         void StopRehearsal()
         {
@@ -108,6 +108,9 @@ public sealed class WindowHost
         }
         var replay = _options.Replay == null ? null : new ReplayPlayer(_options.Replay);
         session.Start(_options.TestScene, _options.SoundTest);
+        // A test scene has no start-up to wait out (see SceneRenderer.StartUpOver).
+        bool startUpOver = session.ShowingTestScene;
+        if (startUpOver) renderer.StartUpOver();
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         long frames = 0;
@@ -183,6 +186,13 @@ public sealed class WindowHost
                     if (_options.Verbose) Console.Error.WriteLine($"quarnex: the start-up's garbage collected, the CPU pixels of {letGo} uploaded pictures let go.");
                     StartUpHeapTrim.Collect();
                     gameSceneSettled.TrySetResult();
+                }
+
+                // The start-up is over once its garbage is collected and the music made after it is ready.
+                if (!startUpOver && heapTrim.Done && (startUpSounds?.IsCompleted ?? true))
+                {
+                    renderer.StartUpOver();
+                    startUpOver = true;
                 }
 
                 long nowTicks = clock.ElapsedTicks;

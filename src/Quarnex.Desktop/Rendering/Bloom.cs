@@ -10,7 +10,7 @@ namespace Quarnex.Desktop.Rendering;
 /// blur is as wide as the old half-resolution chain of four blurs, in a sixteenth of the pixels.
 /// The blur runs in two passes on the graphics card, or in the game's own code between a read
 /// of the bright picture and an upload of the glow (see <see cref="GlowBlurChoice"/>). When the
-/// game blurs and the picture divides into 4 x 4 blocks, the game also makes the bright picture
+/// game blurs, the start-up is over and the picture divides into 4 x 4 blocks, the game also makes the bright picture
 /// itself, from the scene read back whole, and marks in the glow's alpha the blocks that hold an
 /// edge for the final pass (see <see cref="GlowFromScene"/>): a software renderer then starts no
 /// pass of its own for the bright picture, and its threads are not woken and waited for once more.
@@ -27,7 +27,7 @@ internal sealed unsafe class Bloom : IDisposable
     private readonly Shader _blurAcross, _blurDown;
     private readonly int _brightTexel, _acrossDirection, _downDirection;
     private RenderTexture2D _a, _b;
-    private readonly GlowFromScene? _fromScene;
+    private GlowFromScene? _fromScene;
     private byte[] _readBack = [], _blurred = [];
     private int _width, _height;
 
@@ -39,7 +39,6 @@ internal sealed unsafe class Bloom : IDisposable
         if (blur == GlowBlur.Cpu)
         {
             _cpuBlur = new CpuGlowBlur();
-            _fromScene = new GlowFromScene(gl, _cpuBlur);
         }
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
@@ -54,6 +53,9 @@ internal sealed unsafe class Bloom : IDisposable
         float threshold = Threshold;
         SetShaderValue(_bright, GetShaderLocation(_bright, "threshold"), &threshold, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Lets the game make the glow from the whole scene when it blurs and the picture fits; made on first use.</summary>
+    public bool WholeScene { get; set; }
 
     /// <summary>True when the last glow made carries in its alpha the blocks of 4 x 4 pixels that hold an edge (255) or none (0).</summary>
     public bool EdgesMarked { get; private set; }
@@ -100,10 +102,11 @@ internal sealed unsafe class Bloom : IDisposable
     {
         EnsureSize(width, height);
         int qw = _a.Texture.Width, qh = _a.Texture.Height;
-        EdgesMarked = _cpuBlur != null && CpuBrightPass.Fits(width, height);
+        EdgesMarked = _cpuBlur != null && WholeScene && CpuBrightPass.Fits(width, height);
         if (EdgesMarked)
         {
-            _fromScene!.Make(sceneFramebuffer, width, height, _blurred);
+            _fromScene ??= new GlowFromScene(_gl, _cpuBlur!);
+            _fromScene.Make(sceneFramebuffer, width, height, _blurred);
             return Upload(qw, qh);
         }
         Pass(scene, _a, _bright, width, height);

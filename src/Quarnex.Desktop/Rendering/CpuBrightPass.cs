@@ -25,6 +25,21 @@ public sealed unsafe class CpuBrightPass
     private const float LumaR = 0.299f, LumaG = 0.587f, LumaB = 0.114f;
     private const int Lanes = 8;
 
+    /// <summary>
+    /// Where each row of a scene lies: the whole picture in one piece, or a ring of bands of
+    /// <paramref name="bandRows"/> rows, <paramref name="slots"/> of them held at a time.
+    /// </summary>
+    public readonly struct SceneRows(byte* start, int width, int bandRows, int slots)
+    {
+        public static SceneRows Whole(byte* scene, int width, int height) => new(scene, width, Math.Max(height, 1), 1);
+
+        public uint* Row(int y)
+        {
+            int band = y / bandRows;
+            return (uint*)start + ((nint)(band % slots) * bandRows + (y - band * bandRows)) * width;
+        }
+    }
+
     /// <summary>True when a picture of this size is read in whole blocks (the glow is then a quarter of it each way).</summary>
     public static bool Fits(int width, int height) =>
         width >= Block && height >= Block && width % Block == 0 && height % Block == 0;
@@ -65,11 +80,15 @@ public sealed unsafe class CpuBrightPass
     /// <paramref name="width"/> x <paramref name="height"/> RGBA8 scene, into the quarter-size RGBA8 <paramref name="bright"/>.
     /// A scratch keeps the rows it read for the next call: before another picture, call its <see cref="Scratch.NewPicture"/>.
     /// </summary>
-    public static void Rows(byte* scene, int width, int height, byte* bright, int rowFrom, int rowTo, Scratch scratch)
+    public static void Rows(byte* scene, int width, int height, byte* bright, int rowFrom, int rowTo, Scratch scratch) =>
+        Rows(SceneRows.Whole(scene, width, height), width, height, bright, rowFrom, rowTo, scratch);
+
+    /// <summary>The same, with the scene's rows where <paramref name="scene"/> says; block row j reads picture rows 4j - 1 to 4j + 4.</summary>
+    public static void Rows(in SceneRows scene, int width, int height, byte* bright, int rowFrom, int rowTo, Scratch scratch)
     {
         if (!Fits(width, height)) throw new ArgumentException($"a {width}x{height} picture does not divide into {Block}x{Block} blocks");
         scratch.Ensure(width);
-        for (int j = rowFrom; j < rowTo; j++) BlockRow((uint*)scene, width, height, (uint*)bright + j * (width / Block), j, scratch);
+        for (int j = rowFrom; j < rowTo; j++) BlockRow(scene, width, height, (uint*)bright + j * (width / Block), j, scratch);
     }
 
     /// <summary>The whole picture on this thread.</summary>
@@ -84,7 +103,7 @@ public sealed unsafe class CpuBrightPass
             Rows(s, width, height, b, 0, height / Block, scratch);
     }
 
-    private static void BlockRow(uint* scene, int width, int height, uint* output, int j, Scratch scratch)
+    private static void BlockRow(in SceneRows scene, int width, int height, uint* output, int j, Scratch scratch)
     {
         int stride = scratch.Stride, lumaRow = stride + 2, top = j * Block, groups = stride / 16;
         fixed (float* ring = scratch.Luma)
@@ -99,14 +118,15 @@ public sealed unsafe class CpuBrightPass
                 rows[r] = ring + slot * lumaRow + 1;
                 glows[r] = glowRing + slot * groups;
                 if (scratch.Holds[slot] == y) continue;
-                LumaOf(scene + (nint)Math.Clamp(y, 0, height - 1) * width, width, stride, rows[r], glows[r]);
+                LumaOf(scene.Row(Math.Clamp(y, 0, height - 1)), width, stride, rows[r], glows[r]);
                 scratch.Holds[slot] = y;
             }
             var floor = Vector256.Create(EdgeFloor - EdgeMargin);
             var share = Vector256.Create(EdgeShare);
             var margin = Vector256.Create(EdgeMargin);
             int blocks = width / Block;
-            uint* pixels = scene + (nint)top * width;
+            var pixels = stackalloc uint*[Block];
+            for (int r = 0; r < Block; r++) pixels[r] = scene.Row(top + r);
             for (int x = 0; x < stride; x += 16)
             {
                 // Edges: any pixel of the four rows whose cross of neighbours spans enough brightness.
@@ -124,10 +144,10 @@ public sealed unsafe class CpuBrightPass
                 int g = x / 16;
                 if (!(glows[1][g] | glows[2][g] | glows[3][g] | glows[4][g]))
                 {
-                    for (int k = 0; k < 4; k++) o[k] = Mark(marks, k);
+                    for (int k = 0; k < count; k++) o[k] = Mark(marks, k);
                     continue;
                 }
-                var (br, bg, bb) = Bright(pixels + x, width, count);
+                var (br, bg, bb) = Bright(pixels, x, count);
                 for (int k = 0; k < count; k++)
                     o[k] = ToByte(br.GetElement(k)) | (ToByte(bg.GetElement(k)) << 8) | (ToByte(bb.GetElement(k)) << 16) | Mark(marks, k);
             }
@@ -179,10 +199,10 @@ public sealed unsafe class CpuBrightPass
     }
 
     /// <summary>
-    /// The bright colour of the first <paramref name="count"/> of the four blocks from <paramref name="p"/>:
-    /// four 2 x 2 means to a block, each weighed by how far it is over the threshold and by its alpha.
+    /// The bright colour of the first <paramref name="count"/> of the four blocks from pixel <paramref name="x"/> of the
+    /// four <paramref name="rows"/>: four 2 x 2 means to a block, each weighed by how far it is over the threshold and by its alpha.
     /// </summary>
-    private static (Vector128<float> R, Vector128<float> G, Vector128<float> B) Bright(uint* p, int width, int count)
+    private static (Vector128<float> R, Vector128<float> G, Vector128<float> B) Bright(uint** rows, int x, int count)
     {
         // The blocks' pixels as colour planes, zero past the picture's right side.
         var planes = stackalloc float[4 * 4 * 16];
@@ -191,7 +211,7 @@ public sealed unsafe class CpuBrightPass
         var last = stackalloc uint[16];
         for (int r = 0; r < Block; r++)
         {
-            uint* row = p + r * width;
+            uint* row = rows[r] + x;
             if (count < 4)
             {
                 for (int i = 0; i < 16; i++) last[i] = i < count * Block ? row[i] : 0u;

@@ -36,6 +36,9 @@ internal sealed unsafe class FinalPass : IDisposable
     private readonly Build _first;
     private readonly Build? _onEdges;
     private readonly Build? _copyMarked, _onMarkedBlocks;
+    // The driver compiles a program for its state at its first draw: the marked programs are first
+    // drawn with the start-up's frames, not later in a menu or a game, where the pause would show.
+    private bool _markedDrawn;
     private int _width, _height;
 
     public FinalPass(RenderCounters counters, GlApi gl, bool smoothEdges, bool glow)
@@ -45,6 +48,7 @@ internal sealed unsafe class FinalPass : IDisposable
         bool split = smoothEdges && gl.WindowDepthBits() > 0;
         _first = new Build(Shaders.FinalFragment(smoothEdges, glow, split ? EdgeStep.Mark : EdgeStep.Whole));
         if (split) _onEdges = new Build(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.Blend));
+        // Made with the others: the driver's compiler takes its memory during the start-up, not in a game.
         if (split && glow)
         {
             _copyMarked = new Build(Shaders.FinalFragment(smoothEdges, glow, EdgeStep.MarkFromGlow));
@@ -58,6 +62,9 @@ internal sealed unsafe class FinalPass : IDisposable
     /// <param name="edgesInGlow">The glow's alpha marks the blocks that hold an edge (see <see cref="Bloom.EdgesMarked"/>).</param>
     public void Draw(Texture2D scene, Texture2D? glow, bool edgesInGlow, int width, int height)
     {
+        // A glow without marks has alpha 255 everywhere: every block is marked, and the whole rule runs on each.
+        bool useMarks = (edgesInGlow || !_markedDrawn) && _copyMarked != null && glow != null;
+        _markedDrawn |= useMarks;
         if (width != _width || height != _height)
         {
             _first.SetTexel(width, height);
@@ -74,7 +81,7 @@ internal sealed unsafe class FinalPass : IDisposable
         }
         else
         {
-            var (marks, blends) = edgesInGlow && _copyMarked != null && glow != null ? (_copyMarked, _onMarkedBlocks!) : (_first, _onEdges);
+            var (marks, blends) = useMarks ? (_copyMarked!, _onMarkedBlocks!) : (_first, _onEdges);
             // Every pixel gets a mark, so the depth left from the last frame never shows through.
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();

@@ -5,12 +5,17 @@ namespace Quarnex.Desktop.Rendering;
 /// into 4 x 4 blocks: the bright picture with the edge marks in its alpha (see <see cref="CpuBrightPass"/>),
 /// each bright row blurred across as soon as it is made, and each row blurred down once the rows it
 /// reaches are, all on the row workers. The scene is read in bands: the first waits for the driver to
-/// finish the scene, and the workers start on it while the rest is copied. Buffers are kept between frames.
+/// finish the scene, and the workers start on it while the rest is copied. Only a few bands are held
+/// at a time, in a ring: a band is read over the oldest once no block row reads that one any more, so
+/// the copy of the scene takes a fraction of the picture's memory. Buffers are kept between frames.
 /// </summary>
 internal sealed unsafe class GlowFromScene : IRowJob, IDisposable
 {
-    // The scene is read back in this many bands.
-    private const int ReadBands = 6;
+    // The scene is read back in this many bands, this many held at a time (all of them without workers,
+    // as the caller's thread reads every band before it works on any).
+    private const int ReadBands = 24, HeldBands = 2;
+    // Block rows a worker takes at a time: small parts keep the rows being worked on within the held bands.
+    private const int PartRows = 2;
 
     private readonly GlApi _gl;
     private readonly CpuGlowBlur _blur;
@@ -18,10 +23,12 @@ internal sealed unsafe class GlowFromScene : IRowJob, IDisposable
     private readonly CpuBrightPass.Scratch[] _scratch;
     private readonly float[][] _rowScratch;
     private byte[] _scene = [], _bright = [];
+    private int _bandRows, _slots;
     // Which bright rows are blurred across, for the rows blurred down after them.
     private int[] _acrossDone = [];
     private int _width, _height, _rowsRead;
     private byte* _glow;
+    private CpuBrightPass.SceneRows _rows;
 
     public GlowFromScene(GlApi gl, CpuGlowBlur blur)
     {
@@ -50,14 +57,27 @@ internal sealed unsafe class GlowFromScene : IRowJob, IDisposable
         fixed (byte* into = glow)
         {
             _glow = into;
+            _rows = new CpuBrightPass.SceneRows(scene, width, _bandRows, _slots);
             _gl.BindFramebuffer(GlApi.ReadFramebuffer, sceneFramebuffer);
-            for (int band = 0; band < ReadBands; band++)
+            int done = 0;
+            for (int band = 0, from = 0; from < height; band++, from += _bandRows)
             {
-                int from = height * band / ReadBands, to = height * (band + 1) / ReadBands;
-                _gl.ReadPixels(0, from, width, to - from, GlApi.Rgba, GlApi.UnsignedByte, scene + (nint)from * width * 4);
+                int to = Math.Min(height, from + _bandRows);
+                if (band >= _slots)
+                {
+                    // The band read over is done with once the block rows that read its last row are.
+                    int lastRow = from - (_slots - 1) * _bandRows - 1, lastReader = Math.Min(qh - 1, (lastRow + 1) / CpuBrightPass.Block);
+                    // Block rows that read only rows read so far; this thread does them itself while it waits.
+                    int readable = from >= height ? qh : Math.Max(0, (from - CpuBrightPass.Block - 1) / CpuBrightPass.Block + 1);
+                    var wait = new SpinWait();
+                    for (; done <= lastReader; done++)
+                        while (Volatile.Read(ref _acrossDone[done]) == 0)
+                            if (!_workers.RunNextPartBefore(readable)) wait.SpinOnce(sleep1Threshold: -1);
+                }
+                _gl.ReadPixels(0, from, width, to - from, GlApi.Rgba, GlApi.UnsignedByte, _rows.Row(from));
                 Volatile.Write(ref _rowsRead, to);
                 // The bright rows first, then as many rows blurred down.
-                if (band == 0) _workers.Start(this, 2 * qh);
+                if (band == 0) _workers.Start(this, 2 * qh, PartRows);
             }
             _gl.BindFramebuffer(GlApi.Framebuffer, 0);
             _workers.Finish();
@@ -72,8 +92,11 @@ internal sealed unsafe class GlowFromScene : IRowJob, IDisposable
         if (width == _width && height == _height) return;
         _width = width;
         _height = height;
-        // Pinned, so the driver copies straight into the scene's every frame.
-        _scene = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
+        // A block row reads up to five rows past the band it ends in: a band over the oldest must not be needed by it.
+        _bandRows = Math.Max((height + ReadBands - 1) / ReadBands, 2 * CpuBrightPass.Block);
+        _slots = _workers.Threads > 1 ? HeldBands : ReadBands;
+        // Pinned, so the driver copies straight into the held bands every frame.
+        _scene = GC.AllocateUninitializedArray<byte>(_slots * _bandRows * width * 4, pinned: true);
         _bright = GC.AllocateUninitializedArray<byte>(qw * qh * 4, pinned: true);
         _acrossDone = new int[qh];
         for (int i = 0; i < _rowScratch.Length; i++) _rowScratch[i] = _blur.NewRowScratch();
@@ -82,7 +105,6 @@ internal sealed unsafe class GlowFromScene : IRowJob, IDisposable
     void IRowJob.Rows(int from, int to, int thread)
     {
         int qw = _width / CpuBrightPass.Block, qh = _height / CpuBrightPass.Block;
-        fixed (byte* scene = _scene)
         fixed (byte* bright = _bright)
             for (int r = from; r < to; r++)
             {
@@ -90,15 +112,17 @@ internal sealed unsafe class GlowFromScene : IRowJob, IDisposable
                 {
                     // A block row reads one picture row past its own.
                     int needed = Math.Min(_height, (r + 1) * CpuBrightPass.Block + 1);
-                    while (Volatile.Read(ref _rowsRead) < needed) Thread.SpinWait(20);
-                    CpuBrightPass.Rows(scene, _width, _height, bright, r, r + 1, _scratch[thread]);
+                    var wait = new SpinWait();
+                    while (Volatile.Read(ref _rowsRead) < needed) wait.SpinOnce(sleep1Threshold: -1);
+                    CpuBrightPass.Rows(_rows, _width, _height, bright, r, r + 1, _scratch[thread]);
                     _blur.AcrossRow((uint*)bright + r * qw, r, _rowScratch[thread]);
                     Volatile.Write(ref _acrossDone[r], 1);
                     continue;
                 }
                 int y = r - qh;
+                var across = new SpinWait();
                 for (int t = Math.Max(0, y - CpuGlowBlur.Reach); t <= Math.Min(qh - 1, y + CpuGlowBlur.Reach); t++)
-                    while (Volatile.Read(ref _acrossDone[t]) == 0) Thread.SpinWait(20);
+                    while (Volatile.Read(ref _acrossDone[t]) == 0) across.SpinOnce(sleep1Threshold: -1);
                 _blur.DownRows((uint*)_glow, y, y + 1);
                 CpuGlowBlur.KeepAlphaOf(new ReadOnlySpan<byte>(bright + y * qw * 4, qw * 4), new Span<byte>(_glow + y * qw * 4, qw * 4), qw);
             }

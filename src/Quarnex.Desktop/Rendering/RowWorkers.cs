@@ -11,24 +11,22 @@ public interface IRowJob
 /// A few threads kept for the frame's picture work. The caller's thread works too, and every thread
 /// takes the first part left, in order, so a worker the system wakes late only means the others do
 /// more, and a later part may wait for rows of earlier ones: they are all taken, so they all end.
-/// Nothing is allocated for a run.
+/// Nothing is allocated for a run once the parts of the largest run so far have room.
 /// </summary>
 public sealed class RowWorkers : IDisposable
 {
     private readonly Thread[] _threads;
     private readonly SemaphoreSlim _wake = new(0);
     private readonly ManualResetEventSlim _allDone = new(false);
-    private readonly int[] _taken;
+    private int[] _taken = [];
     private IRowJob? _job;
-    private int _rows, _finished;
+    private int _rows, _partRows, _parts, _finished, _firstFree;
     private volatile bool _stopping;
 
     /// <param name="workers">Threads besides the caller's.</param>
     public RowWorkers(int workers)
     {
         _threads = new Thread[workers];
-        // Several parts a thread, so a slow one leaves parts for the rest.
-        _taken = new int[4 * (workers + 1)];
         for (int i = 0; i < workers; i++)
         {
             int thread = i + 1;
@@ -43,32 +41,48 @@ public sealed class RowWorkers : IDisposable
     /// <summary>Workers for this machine: about half its processors, the rest left to the driver and the game.</summary>
     public static int ForThisMachine() => Math.Clamp(Environment.ProcessorCount / 2, 1, 6) - 1;
 
-    /// <summary>Runs <paramref name="job"/> over <paramref name="rows"/> rows and returns when all are done.</summary>
+    /// <summary>Runs <paramref name="job"/> over <paramref name="rows"/> rows, several parts a thread, and returns when all are done.</summary>
     public void Run(IRowJob job, int rows)
     {
-        Start(job, rows);
+        Start(job, rows, Math.Max(1, rows / (4 * Threads)));
         Finish();
     }
 
     /// <summary>
-    /// Wakes the workers for <paramref name="job"/>'s <paramref name="rows"/> rows and returns at once, so the
-    /// caller can go on with what the rows wait for; <see cref="Finish"/> then works with them to the end.
+    /// Wakes the workers for <paramref name="job"/>'s <paramref name="rows"/> rows, handed out
+    /// <paramref name="partRows"/> at a time, and returns at once, so the caller can go on with what the
+    /// rows wait for; <see cref="Finish"/> then works with them to the end.
     /// </summary>
-    public void Start(IRowJob job, int rows)
+    public void Start(IRowJob job, int rows, int partRows)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(partRows, 1);
+        int parts = rows <= 0 ? 0 : (rows + partRows - 1) / partRows;
+        // Made larger only, never while a run is on (the last one has finished), and all taken until
+        // handed out below: a worker woken late for an earlier run that finds it finds nothing to do.
+        if (parts > _taken.Length)
+        {
+            var grown = new int[Math.Max(parts, 2 * _taken.Length)];
+            Array.Fill(grown, 1);
+            Volatile.Write(ref _taken, grown);
+        }
         _job = job;
-        _rows = rows;
+        _rows = Math.Max(rows, 0);
+        _partRows = partRows;
+        _parts = parts;
         _finished = 0;
+        _firstFree = 0;
         _allDone.Reset();
-        // Handing out the parts comes last: a thread that finds one also finds the job.
-        for (int p = 0; p < _taken.Length; p++) Volatile.Write(ref _taken[p], 0);
-        if (_threads.Length > 0 && rows > 0) _wake.Release(_threads.Length);
+        // Handing out the parts comes last: a thread that finds one also finds the job. Room past
+        // this run's parts counts as taken, so a worker woken late for an earlier run finds nothing there.
+        for (int p = _taken.Length - 1; p >= parts; p--) Volatile.Write(ref _taken[p], 1);
+        for (int p = 0; p < parts; p++) Volatile.Write(ref _taken[p], 0);
+        if (_threads.Length > 0 && parts > 0) _wake.Release(_threads.Length);
     }
 
     /// <summary>Does what is left of the started job on the caller's thread and returns when every row is done.</summary>
     public void Finish()
     {
-        if (_rows > 0)
+        if (_parts > 0)
         {
             Work(0);
             _allDone.Wait();
@@ -76,16 +90,41 @@ public sealed class RowWorkers : IDisposable
         _job = null;
     }
 
+    /// <summary>
+    /// Runs the first part left on the caller's thread, if it ends at or before row <paramref name="limit"/>:
+    /// while the caller waits on earlier rows, it does them itself rather than wait for a worker to wake.
+    /// False when no such part is left.
+    /// </summary>
+    public bool RunNextPartBefore(int limit)
+    {
+        var taken = _taken;
+        int parts = Math.Min(_parts, taken.Length);
+        for (int p = Volatile.Read(ref _firstFree); p < parts; p++)
+        {
+            if (Volatile.Read(ref taken[p]) != 0) continue;
+            int from = p * _partRows, to = Math.Min(_rows, from + _partRows);
+            if (to > limit) return false;
+            if (Interlocked.Exchange(ref taken[p], 1) != 0) continue;
+            Volatile.Write(ref _firstFree, p + 1);
+            _job!.Rows(from, to, 0);
+            if (Interlocked.Increment(ref _finished) == _parts) _allDone.Set();
+            return true;
+        }
+        return false;
+    }
+
     private void Work(int thread)
     {
-        int parts = _taken.Length;
-        for (int p = 0; p < parts; p++)
+        var taken = _taken;
+        int parts = Math.Min(_parts, taken.Length);
+        for (int p = Volatile.Read(ref _firstFree); p < parts; p++)
         {
-            if (Volatile.Read(ref _taken[p]) != 0 || Interlocked.Exchange(ref _taken[p], 1) != 0) continue;
-            int rows = _rows;
-            int from = (int)((long)rows * p / parts), to = (int)((long)rows * (p + 1) / parts);
-            if (to > from) _job!.Rows(from, to, thread);
-            if (Interlocked.Increment(ref _finished) == parts) _allDone.Set();
+            if (Volatile.Read(ref taken[p]) != 0 || Interlocked.Exchange(ref taken[p], 1) != 0) continue;
+            // The parts before this one are all taken: the next thread may start looking after it.
+            Volatile.Write(ref _firstFree, p + 1);
+            int from = p * _partRows, to = Math.Min(_rows, from + _partRows);
+            _job!.Rows(from, to, thread);
+            if (Interlocked.Increment(ref _finished) == _parts) _allDone.Set();
         }
     }
 

@@ -76,6 +76,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the edge smoothing runs in a second draw over the edges alone (see <see cref="FinalPass"/>).</summary>
     public bool SplitsEdges => _final?.SplitsEdges ?? false;
 
+    /// <summary>
+    /// The start-up is over: from now on the glow may be made from the whole scene read back (see
+    /// <see cref="Bloom"/>). Its buffers and threads come after the start-up's peak of memory, not on top of it.
+    /// </summary>
+    public void StartUpOver()
+    {
+        if (_bloom != null) _bloom.WholeScene = true;
+    }
+
     /// <summary>True when the last frame's edges were found by the game's code with the glow, not by the final program (see <see cref="Bloom"/>).</summary>
     public bool EdgesFoundByGame => SplitsEdges && (_bloom?.EdgesMarked ?? false);
 
