@@ -20,7 +20,10 @@ public sealed class RowWorkers : IDisposable
     private readonly ManualResetEventSlim _allDone = new(false);
     private int[] _taken = [];
     private IRowJob? _job;
-    private int _rows, _partRows, _parts, _finished, _firstFree;
+    private int _rows, _partRows, _parts, _finished, _run;
+    // Where to start looking for a part: every part before it is taken. It carries the run it was
+    // found in: a worker woken late may read one left from an earlier run, which says nothing of this one.
+    private long _firstFree;
     private volatile bool _stopping;
 
     /// <param name="workers">Threads besides the caller's.</param>
@@ -70,7 +73,9 @@ public sealed class RowWorkers : IDisposable
         _partRows = partRows;
         _parts = parts;
         _finished = 0;
-        _firstFree = 0;
+        int run = Volatile.Read(ref _run) + 1;
+        Volatile.Write(ref _run, run);
+        Volatile.Write(ref _firstFree, (long)run << 32);
         _allDone.Reset();
         // Handing out the parts comes last: a thread that finds one also finds the job. Room past
         // this run's parts counts as taken, so a worker woken late for an earlier run finds nothing there.
@@ -97,15 +102,16 @@ public sealed class RowWorkers : IDisposable
     /// </summary>
     public bool RunNextPartBefore(int limit)
     {
+        int run = Volatile.Read(ref _run);
         var taken = _taken;
         int parts = Math.Min(_parts, taken.Length);
-        for (int p = Volatile.Read(ref _firstFree); p < parts; p++)
+        for (int p = FirstFree(run); p < parts; p++)
         {
             if (Volatile.Read(ref taken[p]) != 0) continue;
             int from = p * _partRows, to = Math.Min(_rows, from + _partRows);
             if (to > limit) return false;
             if (Interlocked.Exchange(ref taken[p], 1) != 0) continue;
-            Volatile.Write(ref _firstFree, p + 1);
+            Volatile.Write(ref _firstFree, ((long)run << 32) | (uint)(p + 1));
             _job!.Rows(from, to, 0);
             if (Interlocked.Increment(ref _finished) == _parts) _allDone.Set();
             return true;
@@ -113,15 +119,23 @@ public sealed class RowWorkers : IDisposable
         return false;
     }
 
+    /// <summary>The first part that may be free in run <paramref name="run"/>; 0 when the mark is of another run.</summary>
+    private int FirstFree(int run)
+    {
+        long mark = Volatile.Read(ref _firstFree);
+        return (int)(mark >> 32) == run ? (int)(uint)mark : 0;
+    }
+
     private void Work(int thread)
     {
+        int run = Volatile.Read(ref _run);
         var taken = _taken;
         int parts = Math.Min(_parts, taken.Length);
-        for (int p = Volatile.Read(ref _firstFree); p < parts; p++)
+        for (int p = FirstFree(run); p < parts; p++)
         {
             if (Volatile.Read(ref taken[p]) != 0 || Interlocked.Exchange(ref taken[p], 1) != 0) continue;
-            // The parts before this one are all taken: the next thread may start looking after it.
-            Volatile.Write(ref _firstFree, p + 1);
+            // The parts before this one are all taken: the next thread of this run may start looking after it.
+            Volatile.Write(ref _firstFree, ((long)run << 32) | (uint)(p + 1));
             int from = p * _partRows, to = Math.Min(_rows, from + _partRows);
             _job!.Rows(from, to, thread);
             if (Interlocked.Increment(ref _finished) == _parts) _allDone.Set();
