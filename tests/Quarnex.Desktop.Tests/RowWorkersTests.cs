@@ -31,7 +31,11 @@ public class RowWorkersTests
                 for (int run = 0; run < 50; run++)
                 {
                     var job = new Counting(rows, pool.Threads);
-                    if (partRows == 7) pool.Run(job, rows);
+                    if (partRows == 7)
+                    {
+                        pool.Start(job, rows, partRows);
+                        pool.Finish();
+                    }
                     else
                     {
                         // Started, the caller busy with something else meanwhile, then finished with its help.
@@ -42,7 +46,8 @@ public class RowWorkersTests
                     Assert.All(job.Done, d => Assert.Equal(1, d));
                     Assert.Equal(-1, job.BadThread);
                 }
-        pool.Run(new Counting(0, pool.Threads), 0);
+        pool.Start(new Counting(0, pool.Threads), 0, 1);
+        pool.Finish();
         Assert.Throws<ArgumentOutOfRangeException>(() => pool.Start(new Counting(1, pool.Threads), 1, 0));
     }
 }

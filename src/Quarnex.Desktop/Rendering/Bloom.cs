@@ -36,10 +36,7 @@ internal sealed unsafe class Bloom : IDisposable
         if (blur == GlowBlur.Auto) throw new ArgumentException("choose where the blur runs first", nameof(blur));
         _counters = counters;
         _gl = gl;
-        if (blur == GlowBlur.Cpu)
-        {
-            _cpuBlur = new CpuGlowBlur();
-        }
+        if (blur == GlowBlur.Cpu) _cpuBlur = new CpuGlowBlur();
         _bright = LoadShaderFromMemory(Shaders.PostVertex, Shaders.BrightFragment);
         _brightTexel = GetShaderLocation(_bright, "texel");
         if (_cpuBlur == null)

@@ -94,7 +94,6 @@ public sealed unsafe class CpuBrightPass
     /// <summary>The whole picture on this thread.</summary>
     public static void All(ReadOnlySpan<byte> scene, int width, int height, Span<byte> bright, Scratch scratch)
     {
-        if (!Fits(width, height)) throw new ArgumentException($"a {width}x{height} picture does not divide into {Block}x{Block} blocks");
         if (scene.Length < width * height * 4 || bright.Length < width * height / 4)
             throw new ArgumentException("the pictures are smaller than their size says");
         scratch.NewPicture();

@@ -44,13 +44,6 @@ public sealed class RowWorkers : IDisposable
     /// <summary>Workers for this machine: about half its processors, the rest left to the driver and the game.</summary>
     public static int ForThisMachine() => Math.Clamp(Environment.ProcessorCount / 2, 1, 6) - 1;
 
-    /// <summary>Runs <paramref name="job"/> over <paramref name="rows"/> rows, several parts a thread, and returns when all are done.</summary>
-    public void Run(IRowJob job, int rows)
-    {
-        Start(job, rows, Math.Max(1, rows / (4 * Threads)));
-        Finish();
-    }
-
     /// <summary>
     /// Wakes the workers for <paramref name="job"/>'s <paramref name="rows"/> rows, handed out
     /// <paramref name="partRows"/> at a time, and returns at once, so the caller can go on with what the
@@ -100,7 +93,10 @@ public sealed class RowWorkers : IDisposable
     /// while the caller waits on earlier rows, it does them itself rather than wait for a worker to wake.
     /// False when no such part is left.
     /// </summary>
-    public bool RunNextPartBefore(int limit)
+    public bool RunNextPartBefore(int limit) => RunNextPart(limit, thread: 0);
+
+    /// <summary>Takes the first part left, if it ends at or before row <paramref name="limit"/>, and runs it on <paramref name="thread"/>.</summary>
+    private bool RunNextPart(int limit, int thread)
     {
         int run = Volatile.Read(ref _run);
         var taken = _taken;
@@ -111,8 +107,9 @@ public sealed class RowWorkers : IDisposable
             int from = p * _partRows, to = Math.Min(_rows, from + _partRows);
             if (to > limit) return false;
             if (Interlocked.Exchange(ref taken[p], 1) != 0) continue;
+            // The parts before this one are all taken: the next thread of this run may start looking after it.
             Volatile.Write(ref _firstFree, ((long)run << 32) | (uint)(p + 1));
-            _job!.Rows(from, to, 0);
+            _job!.Rows(from, to, thread);
             if (Interlocked.Increment(ref _finished) == _parts) _allDone.Set();
             return true;
         }
@@ -128,18 +125,7 @@ public sealed class RowWorkers : IDisposable
 
     private void Work(int thread)
     {
-        int run = Volatile.Read(ref _run);
-        var taken = _taken;
-        int parts = Math.Min(_parts, taken.Length);
-        for (int p = FirstFree(run); p < parts; p++)
-        {
-            if (Volatile.Read(ref taken[p]) != 0 || Interlocked.Exchange(ref taken[p], 1) != 0) continue;
-            // The parts before this one are all taken: the next thread of this run may start looking after it.
-            Volatile.Write(ref _firstFree, ((long)run << 32) | (uint)(p + 1));
-            int from = p * _partRows, to = Math.Min(_rows, from + _partRows);
-            _job!.Rows(from, to, thread);
-            if (Interlocked.Increment(ref _finished) == _parts) _allDone.Set();
-        }
+        while (RunNextPart(int.MaxValue, thread)) { }
     }
 
     private void Loop(int thread)
